@@ -1,0 +1,71 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Jianghu.Desktop;
+
+/// <summary>The program's command line: the options, their checks and the usage text.</summary>
+public static class CommandLine
+{
+    private static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Folder of the saved progress and the log (default: the user's data folder)",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed of the game's random numbers, for a repeatable run",
+        HelpName = "N",
+    };
+
+    private static readonly Option<bool> Headless = new("--headless")
+    {
+        Description = "Run without a window, on a virtual clock, as fast as possible",
+    };
+
+    private static readonly Option<double?> QuitAfter = new("--quit-after")
+    {
+        Description = "Quit after this many seconds of the game's own clock",
+        HelpName = "SECONDS",
+    };
+
+    static CommandLine()
+    {
+        QuitAfter.CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0)
+            {
+                return s;
+            }
+
+            r.AddError($"--quit-after needs a number of seconds of at least 0, got '{text}'.");
+            return null;
+        };
+        DataDir.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && r.Tokens[0].Value.Trim().Length == 0)
+            {
+                r.AddError("--data-dir needs a folder.");
+            }
+        });
+    }
+
+    public static RootCommand Root()
+    {
+        var root = new RootCommand("Jianghu, a martial-arts action game.");
+        root.Options.Add(DataDir);
+        root.Options.Add(Seed);
+        root.Options.Add(Headless);
+        root.Options.Add(QuitAfter);
+        return root;
+    }
+
+    public static GameOptions Read(ParseResult result) => new()
+    {
+        DataDir = result.GetValue(DataDir),
+        Seed = result.GetValue(Seed),
+        Headless = result.GetValue(Headless),
+        QuitAfter = result.GetValue(QuitAfter),
+    };
+}

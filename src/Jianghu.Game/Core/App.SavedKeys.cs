@@ -1,0 +1,145 @@
+using System.Globalization;
+
+namespace Jianghu.Game.Core;
+
+/// <summary>The saved keys: each read falls back to its default, each write saves the store at once.</summary>
+public sealed partial class App
+{
+    public const string UnreadableSuffix = "_unreadable";
+
+    public static int has_agree { get => Read("has_agree", 0); set => Write("has_agree", value); }
+
+    public static int first_game { get => Read("first_game", 0); set => Write("first_game", value); }
+
+    public static int is_sound { get => Read("is_sound", 1); set => Write("is_sound", value); }
+
+    public static int total_money { get => Read("total_money", 200); set => Write("total_money", value); }
+
+    public static int battle_count { get => Read("battle_count", 0); set => Write("battle_count", value); }
+
+    public static int weapon_get_count { get => Read("weapon_get_count", 0); set => Write("weapon_get_count", value); }
+
+    public static int big_map_index { get => Read("big_map_index", 0); set => Write("big_map_index", value); }
+
+    public static int big_map_open { get => Read("big_map_open", 0); set => Write("big_map_open", value); }
+
+    public static int day_time { get => Read("day_time", 0); set => Write("day_time", value); }
+
+    public static int day_has_sign { get => Read("day_has_sign", 0); set => Write("day_has_sign", value); }
+
+    public static int day_task_has_get { get => Read("day_task_has_get", 0); set => Write("day_task_has_get", value); }
+
+    public static int day_task_count { get => Read("day_task_count", 0); set => Write("day_task_count", value); }
+
+    public static int total_power { get => Read("total_power", POWER_MAX); set => Write("total_power", value); }
+
+    public static int total_key { get => Read("total_key", 0); set => Write("total_key", value); }
+
+    public static int value_hp { get => Read("value_hp", 5); set => Write("value_hp", value); }
+
+    public static int value_atk { get => Read("value_atk", 10); set => Write("value_atk", value); }
+
+    public static int value_def { get => Read("value_def", 10); set => Write("value_def", value); }
+
+    /// <summary>
+    /// Time of the next stamina point in seconds since the epoch, stored as decimal text. Text that is
+    /// not a decimal integer reads as 0; it is kept under "power_time_unreadable" and logged.
+    /// </summary>
+    public static long power_time
+    {
+        get
+        {
+            var text = GameContext.Store.GetString("power_time", "0");
+            if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            {
+                return value;
+            }
+
+            KeepUnreadable("power_time", text, "not a decimal integer");
+            return 0;
+        }
+
+        set => WriteString("power_time", value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public static int getSkillLv(int index) => Read(Key("skill_level", index), index == 0 ? 0 : -1);
+
+    public static void setSkillLv(int index, int value) => Write(Key("skill_level", index), value);
+
+    public static int getBaseRoleValue(int index) => Read(Key("value_game", index), index switch
+    {
+        0 => 10,
+        1 => 5,
+        2 => 10,
+        3 => 40,
+        _ => 0,
+    });
+
+    public static void setBaseRoleValue(int index, int value) => Write(Key("value_game", index), value);
+
+    public static int getGkBest(int map) => Read(Key("get_gk_best", map), 0);
+
+    public static void setGkBest(int map, int value) => Write(Key("get_gk_best", map), value);
+
+    public static int getEquipOpen(int piece) => Read(Key("equip_open", piece), 0);
+
+    public static void setEquipOpen(int piece, int value) => Write(Key("equip_open", piece), value);
+
+    public static int getTeamState(int partner) => Read(Key("team_state", partner), 0);
+
+    public static void setTeamState(int partner, int value) => Write(Key("team_state", partner), value);
+
+    public static int getGkOpen(int stage) => stage == 0 ? 1 : Read(Key("gk_open", stage), 0);
+
+    public static void setGkOpen(int stage, int value) => Write(Key("gk_open", stage), value);
+
+    public static int getPartnerSpeed(int partner) => Read(Key("partner_speed", partner), 0);
+
+    public static void setPartnerSpeed(int partner, int value) => Write(Key("partner_speed", partner), value);
+
+    /// <summary>The hero's attribute for the battle: the base value raised by the unlocked equipment.</summary>
+    public static int getTotalValue(int index) => index switch
+    {
+        0 => getBaseRoleValue(0) * (getEquipOpen(0) == 1 ? 150 : 100) / 100,
+        1 => getBaseRoleValue(1) * (getEquipOpen(3) == 1 ? 150 : 100) / 100,
+        2 => getBaseRoleValue(2) * (getEquipOpen(1) == 1 ? 150 : 100) / 100,
+        3 => getEquipOpen(2) == 1 ? 60 : getBaseRoleValue(3),
+        4 or 5 => 0,
+        _ => getBaseRoleValue(index),
+    };
+
+    /// <summary>An indexed key: the base key followed at once by the index in decimal digits.</summary>
+    public static string Key(string baseKey, int index) => baseKey + index.ToString(CultureInfo.InvariantCulture);
+
+    internal static int Read(string key, int defaultValue) => GameContext.Store.GetInt(key, defaultValue);
+
+    internal static void Write(string key, int value)
+    {
+        var store = GameContext.Store;
+        store.SetInt(key, value);
+        store.Save();
+    }
+
+    internal static void WriteString(string key, string value)
+    {
+        var store = GameContext.Store;
+        store.SetString(key, value);
+        store.Save();
+    }
+
+    /// <summary>
+    /// Keeps text the game cannot read under the key's backup key, once, and logs it, so that the
+    /// default can be used without losing what was stored.
+    /// </summary>
+    internal static void KeepUnreadable(string key, string text, string reason)
+    {
+        var backup = key + UnreadableSuffix;
+        if (GameContext.Store.GetString(backup, "\0") == text)
+        {
+            return;
+        }
+
+        GameContext.Scene.Log.Line($"{key}: unreadable ({reason}); the default is used and the text is kept under {backup}: {text}");
+        WriteString(backup, text);
+    }
+}

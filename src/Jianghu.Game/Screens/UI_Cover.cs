@@ -1,0 +1,48 @@
+using Jianghu.Game.Core;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Game.Screens;
+
+/// <summary>The cover: the title screen with the start button and the sound switch.</summary>
+public sealed class UI_Cover : Component
+{
+    /// <summary>Shown while sound is on.</summary>
+    public SceneObject? btn_set_on;
+
+    /// <summary>Shown while sound is off.</summary>
+    public SceneObject? btn_set_off;
+
+    public void show()
+    {
+        Object.SetActive(true);
+        dealSet();
+        if (App.is_sound == 1)
+        {
+            App.Instance!.as_ui!.Play();
+        }
+    }
+
+    public void dealSet()
+    {
+        var on = App.is_sound == 1;
+        btn_set_on!.SetActive(on);
+        btn_set_off!.SetActive(!on);
+    }
+
+    /// <summary>1 turns the sound on and starts the hub music, 0 turns it off and stops the music.</summary>
+    public void btnSet(int index)
+    {
+        if (index == 1)
+        {
+            App.is_sound = 1;
+            App.Instance!.as_ui!.Play();
+        }
+        else if (index == 0)
+        {
+            App.is_sound = 0;
+            App.Instance!.as_ui!.Stop();
+        }
+
+        dealSet();
+    }
+}

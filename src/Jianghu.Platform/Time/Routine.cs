@@ -1,0 +1,40 @@
+using System.Collections;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Platform.Time;
+
+/// <summary>A running timed routine: an iterator whose yields say when it goes on.</summary>
+/// <remarks>
+/// Yield null to go on in the next frame, a <see cref="WaitSeconds"/> to wait scaled seconds,
+/// <see cref="WaitEndOfFrame.Instance"/> to go on at the end of the frame, or another
+/// <see cref="Routine"/> to wait until it has finished.
+/// </remarks>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    public Component Owner { get; }
+
+    internal IEnumerator Body { get; }
+
+    /// <summary>False once the routine has run to its end or was stopped.</summary>
+    public bool IsRunning { get; internal set; } = true;
+
+    internal RoutineWait Wait { get; set; }
+
+    internal double SecondsLeft { get; set; }
+
+    internal Routine? Awaited { get; set; }
+}
+
+internal enum RoutineWait
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+    Routine,
+}

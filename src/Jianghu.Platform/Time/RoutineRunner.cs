@@ -1,0 +1,136 @@
+using System.Collections;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Platform.Time;
+
+/// <summary>Runs the timed routines of one scene. A routine stops when its owner is deactivated or removed.</summary>
+public sealed class RoutineRunner
+{
+    private const double Epsilon = 1e-6;
+    private readonly List<Routine> _routines = [];
+    private readonly List<Routine> _pass = [];
+
+    public int Count => _routines.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(body);
+        if (!owner.IsActiveAndEnabled)
+        {
+            throw new InvalidOperationException($"Cannot start a routine on {owner.GetType().Name} of '{owner.Object.Name}': it is not active.");
+        }
+
+        var routine = new Routine(owner, body);
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        routine.IsRunning = false;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in _routines)
+        {
+            if (r.Owner == owner)
+            {
+                r.IsRunning = false;
+            }
+        }
+    }
+
+    /// <summary>Stops every routine whose owner sits on <paramref name="root"/> or below it.</summary>
+    internal void StopUnder(SceneObject root)
+    {
+        foreach (var r in _routines)
+        {
+            for (var o = r.Owner.Object; o != null; o = o.Parent)
+            {
+                if (o == root)
+                {
+                    r.IsRunning = false;
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Resumes the routines that wait for the next frame or for scaled seconds.</summary>
+    internal void ResumeFrame(float scaledDelta)
+    {
+        Resume(r =>
+        {
+            switch (r.Wait)
+            {
+                case RoutineWait.NextFrame:
+                    return true;
+                case RoutineWait.Seconds:
+                    r.SecondsLeft -= scaledDelta;
+                    return r.SecondsLeft <= Epsilon;
+                case RoutineWait.Routine:
+                    return r.Awaited is not { IsRunning: true };
+                default:
+                    return false;
+            }
+        });
+    }
+
+    /// <summary>Resumes the routines that wait for the end of the frame.</summary>
+    internal void ResumeEndOfFrame() => Resume(r => r.Wait == RoutineWait.EndOfFrame);
+
+    private void Resume(Func<Routine, bool> due)
+    {
+        _pass.Clear();
+        _pass.AddRange(_routines);
+        foreach (var r in _pass)
+        {
+            if (r.IsRunning && due(r))
+            {
+                Advance(r);
+            }
+        }
+
+        _routines.RemoveAll(r => !r.IsRunning);
+        _pass.Clear();
+    }
+
+    private static void Advance(Routine r)
+    {
+        if (!r.IsRunning)
+        {
+            return;
+        }
+
+        if (!r.Body.MoveNext())
+        {
+            r.IsRunning = false;
+            return;
+        }
+
+        switch (r.Body.Current)
+        {
+            case null:
+                r.Wait = RoutineWait.NextFrame;
+                break;
+            case WaitSeconds w:
+                r.Wait = RoutineWait.Seconds;
+                r.SecondsLeft = w.Seconds;
+                break;
+            case WaitEndOfFrame:
+                r.Wait = RoutineWait.EndOfFrame;
+                break;
+            case Routine other:
+                r.Wait = RoutineWait.Routine;
+                r.Awaited = other;
+                break;
+            case var unknown:
+                r.IsRunning = false;
+                throw new InvalidOperationException($"A routine of {r.Owner.GetType().Name} yielded {unknown.GetType().Name}, which is not a wait.");
+        }
+    }
+}

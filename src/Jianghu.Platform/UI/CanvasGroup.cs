@@ -1,0 +1,41 @@
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Platform.UI;
+
+/// <summary>An alpha in [0, 1] that multiplies the look of the object and everything under it.</summary>
+public sealed class CanvasGroup : Component
+{
+    private float _alpha = 1f;
+
+    public float alpha
+    {
+        get => _alpha;
+        set
+        {
+            if (!float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "An alpha must be finite.");
+            }
+
+            _alpha = Math.Clamp(value, 0f, 1f);
+        }
+    }
+
+    /// <summary>The product of this alpha and the alphas of the groups above it.</summary>
+    public float EffectiveAlpha
+    {
+        get
+        {
+            var a = _alpha;
+            for (var o = Object.Parent; o != null; o = o.Parent)
+            {
+                if (o.GetComponent<CanvasGroup>() is { } group)
+                {
+                    a *= group._alpha;
+                }
+            }
+
+            return a;
+        }
+    }
+}
