@@ -195,7 +195,7 @@ public sealed class Scene
             StartNew();
             foreach (var c in _components)
             {
-                if (!c.IsDestroyed && c.IsActiveAndEnabled)
+                if (TakesSteps(c))
                 {
                     c.FrameStep();
                 }
@@ -274,7 +274,7 @@ public sealed class Scene
             StartNew();
             foreach (var c in _components)
             {
-                if (!c.IsDestroyed && c.IsActiveAndEnabled)
+                if (TakesSteps(c))
                 {
                     c.FixedStep();
                 }
@@ -356,7 +356,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (!c.Started && !c.IsDestroyed && c.IsActiveAndEnabled)
+            if (!c.Started && TakesSteps(c))
             {
                 c.Started = true;
                 c.OnStart();
@@ -405,6 +405,9 @@ public sealed class Scene
             Tear(child);
         }
     }
+
+    /// <summary>Whether a component gets its start and steps: enabled, active, and its object not marked for removal.</summary>
+    private static bool TakesSteps(Component c) => !c.IsDestroyed && !c.Object.IsDestroyRequested && c.IsActiveAndEnabled;
 
     private static SceneObject? FindUnder(SceneObject o, string name)
     {

@@ -1,0 +1,88 @@
+using Jianghu.Platform.Storage;
+
+namespace Jianghu.Desktop.Tests;
+
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "jianghu-cli-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    private static (int Code, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void HelpListsTheOptions()
+    {
+        var (code, output, _) = Run("--help");
+
+        Assert.Equal(ExitCodes.Ok, code);
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--quit-after" })
+        {
+            Assert.Contains(option, output);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed", "many")]
+    [InlineData("--quit-after", "-3")]
+    [InlineData("--quit-after", "soon")]
+    [InlineData("--data-dir")]
+    public void ABadOptionExitsWithUsage(params string[] args)
+    {
+        var (code, output, error) = Run(args);
+
+        Assert.Equal(ExitCodes.BadOptions, code);
+        Assert.Contains("Usage:", error);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void HeadlessRunsStoreTheProgressAndLoadItNextTime()
+    {
+        var first = Run("--headless", "--data-dir", _dataDir, "--quit-after", "1", "--seed", "3");
+        Assert.Equal(ExitCodes.Ok, first.Code);
+        Assert.Contains("WeaponManager 1 = \n", first.Error.ReplaceLineEndings("\n"));
+        Assert.Contains("EquipManager 1 = \n", first.Error.ReplaceLineEndings("\n"));
+        Assert.True(File.Exists(Path.Combine(_dataDir, "progress.json")));
+
+        var second = Run("--headless", "--data-dir", _dataDir, "--quit-after", "1");
+        Assert.Equal(ExitCodes.Ok, second.Code);
+        Assert.Contains("WeaponManager 2 = {\"weapon_list\":[]}", second.Error);
+        Assert.Contains("EquipManager 2 = {\"equip_list\":[]}", second.Error);
+        Assert.Contains("EquipManager 2 = ", File.ReadAllText(Path.Combine(_dataDir, "jianghu.log")));
+    }
+
+    [Fact]
+    public void ADamagedStoreIsSetAsideAndThePreviousCopyUsed()
+    {
+        Assert.Equal(ExitCodes.Ok, Run("--headless", "--data-dir", _dataDir, "--quit-after", "0.5").Code);
+        var path = Path.Combine(_dataDir, "progress.json");
+        var store = SettingsStore.Open(path, Jianghu.Platform.Diagnostics.GameLog.Silent());
+        store.SetInt("total_money", 4321);
+        store.Save();
+        store.SetInt("total_money", 4322);
+        store.Save();
+        File.WriteAllText(path, "{\"format\":1,\"ints\":{\"total_money\":");
+
+        var (code, _, error) = Run("--headless", "--data-dir", _dataDir, "--quit-after", "0.5");
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains("is damaged", error);
+        Assert.Contains("using the previous copy", error);
+        Assert.Single(Directory.GetFiles(_dataDir, "progress.json.damaged-*"));
+        Assert.Equal(4321, SettingsStore.Open(path, Jianghu.Platform.Diagnostics.GameLog.Silent()).GetInt("total_money"));
+    }
+}
