@@ -19,7 +19,8 @@ namespace Jianghu.Platform.Scene;
 /// <item><see cref="OnDestroyed"/> once, when a requested removal of its object completes at the end of
 /// the step.</item>
 /// </list>
-/// Components added during a step join the scene's step lists at the next step.
+/// Components added during a step join the scene's step lists at the next step. Once its object's
+/// removal was asked for, a component gets no more starts or steps.
 /// </remarks>
 public abstract class Component
 {

@@ -5,8 +5,18 @@ using Jianghu.Platform.Storage;
 
 namespace Jianghu.Game.Tests.Core;
 
-public sealed class TableTests
+public sealed class TableTests : IDisposable
 {
+    private readonly List<string> _folders = [];
+
+    public void Dispose()
+    {
+        foreach (var folder in _folders)
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void DataLinesAreReadIntoColumns()
     {
@@ -62,13 +72,13 @@ public sealed class TableTests
     [InlineData("skill_atk.csv", 30, 3, "NaN")]
     public void ABadCellStopsTheStartUpBeforeAnythingIsSaved(string file, int line, int column, string cell)
     {
-        var tables = CopyOfTheShippedTables();
-        var path = Path.Combine(tables.Folder, file);
-        var lines = File.ReadAllText(path).Split("\r\n");
-        var fields = lines[line - 1].Split(',');
-        fields[column - 1] = cell;
-        lines[line - 1] = string.Join(',', fields);
-        File.WriteAllText(path, string.Join("\r\n", lines));
+        var tables = ShippedTablesWith(file, lines =>
+        {
+            var fields = lines[line - 1].Split(',');
+            fields[column - 1] = cell;
+            lines[line - 1] = string.Join(',', fields);
+            return lines;
+        });
 
         var store = SettingsStore.InMemory();
         var game = TestGame.Build(store, tables: tables);
@@ -86,10 +96,7 @@ public sealed class TableTests
     [InlineData("skill_atk.csv", 44)]
     public void ATableWithTooFewRowsIsRefused(string file, int keptRows)
     {
-        var tables = CopyOfTheShippedTables();
-        var path = Path.Combine(tables.Folder, file);
-        var lines = File.ReadAllText(path).Split("\r\n");
-        File.WriteAllText(path, string.Join("\r\n", lines.Take(2 + keptRows)));
+        var tables = ShippedTablesWith(file, lines => lines.Take(2 + keptRows).ToArray());
 
         var game = TestGame.Build(tables: tables);
         var e = Assert.Throws<TableFormatException>(() => game.Scene.Step());
@@ -142,16 +149,20 @@ public sealed class TableTests
         }
     }
 
-    private static TextAssets CopyOfTheShippedTables()
+    /// <summary>A copy of the shipped tables in which the lines of <paramref name="file"/> were edited.</summary>
+    private TextAssets ShippedTablesWith(string file, Func<string[], string[]> edit)
     {
         var folder = Path.Combine(Path.GetTempPath(), "jianghu-tables-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Data"), "*.csv"))
+        _folders.Add(folder);
+        foreach (var shipped in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Data"), "*.csv"))
         {
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            File.Copy(shipped, Path.Combine(folder, Path.GetFileName(shipped)));
         }
 
         Assert.Equal(SceneBuilder.TableFiles.Stages.Length + 7, Directory.GetFiles(folder).Length);
+        var path = Path.Combine(folder, file);
+        File.WriteAllText(path, string.Join("\r\n", edit(File.ReadAllText(path).Split("\r\n"))));
         return new TextAssets(folder);
     }
 }
