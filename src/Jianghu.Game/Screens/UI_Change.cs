@@ -28,7 +28,7 @@ public sealed class UI_Change : Component
     private IEnumerator Fade(Action? action)
     {
         showTweener?.Pause();
-        canvasGroup!.alpha = 0f;
+        canvasGroup!.Alpha = 0f;
         showTweener = FadeTo(1f);
         while (showTweener.IsPlaying)
         {
@@ -51,7 +51,7 @@ public sealed class UI_Change : Component
     private Tween FadeTo(float alpha)
     {
         var group = canvasGroup!;
-        return Scene.Tweens.To(() => group.alpha, a => group.alpha = a, alpha, showTime)
+        return Scene.Tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, showTime)
             .SetEase(Ease.InSine)
             .SetIgnoreTimeScale()
             .SetLink(Object);

@@ -52,5 +52,11 @@ public sealed class AudioSource : Component
         IsPlaying = false;
     }
 
-    protected internal override void OnDestroyed() => IsPlaying = false;
+    protected internal override void OnCreate() => Scene.Audio.Add(this);
+
+    protected internal override void OnDestroyed()
+    {
+        IsPlaying = false;
+        Scene.Audio.Remove(this);
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Jianghu.Platform.Audio;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Host;
+using Jianghu.Platform.Input;
 using Jianghu.Platform.Randomness;
 using Jianghu.Platform.Runtime;
 using Jianghu.Platform.Time;
@@ -25,6 +27,7 @@ public sealed class Scene
     private readonly List<SceneObject> _removals = [];
     private readonly List<Component> _pendingCreate = [];
     private readonly List<IFixedStepPhase> _phases = [];
+    private readonly List<IInputPhase> _inputPhases = [];
     private int _buildDepth;
     private bool _walking;
 
@@ -53,6 +56,12 @@ public sealed class Scene
     public HostBridge Host { get; } = new();
 
     public HostMessages HostMessages { get; } = new();
+
+    /// <summary>The mix of the scene's audio sources, pulled by the program's audio output.</summary>
+    public SourceMixer Audio { get; } = new();
+
+    /// <summary>The player's input of this frame, filled by the backend before <see cref="RunFrame"/>.</summary>
+    public InputState Input { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -166,6 +175,13 @@ public sealed class Scene
         _phases.Add(phase);
     }
 
+    /// <summary>Adds a phase that runs at the start of every frame, after the input was filled.</summary>
+    public void AddInputPhase(IInputPhase phase)
+    {
+        ArgumentNullException.ThrowIfNull(phase);
+        _inputPhases.Add(phase);
+    }
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void RunFrame(float realSeconds, Action? draw = null)
     {
@@ -183,7 +199,14 @@ public sealed class Scene
         try
         {
             HostMessages.Deliver(this, Log);
+            foreach (var phase in _inputPhases)
+            {
+                phase.ProcessInput(this);
+            }
+
+            CompleteRemovals();
             Time.FrameCount++;
+            Routines.BeginFrame();
             Time.UnscaledDeltaTime = realSeconds;
             Time.DeltaTime = realSeconds * Time.TimeScale;
             Time.UnscaledTime += realSeconds;
@@ -207,6 +230,7 @@ public sealed class Scene
             draw?.Invoke();
             Routines.ResumeEndOfFrame();
             CompleteRemovals();
+            Input.EndFrame();
         }
         finally
         {
@@ -406,8 +430,22 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Whether a component gets its start and steps: enabled, active, and its object not marked for removal.</summary>
-    private static bool TakesSteps(Component c) => !c.IsDestroyed && !c.Object.IsDestroyRequested && c.IsActiveAndEnabled;
+    /// <summary>Whether a component gets its start and steps: enabled, active, and neither its object nor an ancestor marked for removal.</summary>
+    private static bool TakesSteps(Component c) => !c.IsDestroyed && !RemovalAsked(c.Object) && c.IsActiveAndEnabled;
+
+    /// <summary>A removal takes everything under the object with it, so it counts for the descendants at once.</summary>
+    private static bool RemovalAsked(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (p.IsDestroyRequested)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static SceneObject? FindUnder(SceneObject o, string name)
     {

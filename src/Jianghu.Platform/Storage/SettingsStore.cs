@@ -49,6 +49,8 @@ public sealed class SettingsStore
         Directory.CreateDirectory(folder);
         var stamp = (now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss");
         var backup = store.FilePath + BackupSuffix;
+        // Damaged copies are moved away while loading, so look for them first.
+        var hadCopy = File.Exists(store.FilePath!) || File.Exists(backup);
 
         if (store.TryLoad(store.FilePath!, stamp))
         {
@@ -61,7 +63,7 @@ public sealed class SettingsStore
             return store;
         }
 
-        if (File.Exists(store.FilePath!) || File.Exists(backup))
+        if (hadCopy)
         {
             log.Line("settings store: no readable copy left, starting from the defaults");
         }
@@ -216,7 +218,7 @@ public sealed class SettingsStore
                 return "the top level is not an object";
             }
 
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || format.GetInt32() != 1)
+            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out var version) || version != 1)
             {
                 return "unknown format";
             }

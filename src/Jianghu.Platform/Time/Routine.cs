@@ -29,6 +29,9 @@ public sealed class Routine
     internal double SecondsLeft { get; set; }
 
     internal Routine? Awaited { get; set; }
+
+    /// <summary>The frame in which the routine last yielded; frame waits count from the frame after it.</summary>
+    internal long YieldFrame { get; set; }
 }
 
 internal enum RoutineWait

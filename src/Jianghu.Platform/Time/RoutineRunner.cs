@@ -9,6 +9,7 @@ public sealed class RoutineRunner
     private const double Epsilon = 1e-6;
     private readonly List<Routine> _routines = [];
     private readonly List<Routine> _pass = [];
+    private long _frame;
 
     public int Count => _routines.Count;
 
@@ -60,6 +61,9 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>Marks the start of a frame's time; routines that yield from here on wait for a later frame.</summary>
+    internal void BeginFrame() => _frame++;
+
     /// <summary>Resumes the routines that wait for the next frame or for scaled seconds.</summary>
     internal void ResumeFrame(float scaledDelta)
     {
@@ -67,6 +71,9 @@ public sealed class RoutineRunner
         {
             switch (r.Wait)
             {
+                case RoutineWait.NextFrame or RoutineWait.Seconds when r.YieldFrame == _frame:
+                    // It yielded during this frame's steps: this frame's time is not its to wait on.
+                    return false;
                 case RoutineWait.NextFrame:
                     return true;
                 case RoutineWait.Seconds:
@@ -99,7 +106,7 @@ public sealed class RoutineRunner
         _pass.Clear();
     }
 
-    private static void Advance(Routine r)
+    private void Advance(Routine r)
     {
         if (!r.IsRunning)
         {
@@ -111,6 +118,8 @@ public sealed class RoutineRunner
             r.IsRunning = false;
             return;
         }
+
+        r.YieldFrame = _frame;
 
         switch (r.Body.Current)
         {

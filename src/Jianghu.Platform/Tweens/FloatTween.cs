@@ -14,5 +14,6 @@ public sealed class FloatTween : Tween
         _set = set;
     }
 
-    protected override void Apply(float eased) => _set(_from + (_to - _from) * eased);
+    // Weighted on both ends so that progress 1 gives exactly the end value.
+    protected override void Apply(float eased) => _set(_from * (1f - eased) + _to * eased);
 }

@@ -7,6 +7,7 @@ namespace Jianghu.Platform.Tweens;
 /// </summary>
 public abstract class Tween
 {
+    private const float CompletionTolerance = 1e-6f;
     private float _elapsed;
 
     protected Tween(float duration)
@@ -80,7 +81,8 @@ public abstract class Tween
         }
 
         _elapsed += delta;
-        var t = Duration <= 0f ? 1f : Math.Min(1f, _elapsed / Duration);
+        // Frame times summed in floats fall a hair short of the duration; within a microsecond is the end.
+        var t = Duration - _elapsed <= CompletionTolerance ? 1f : _elapsed / Duration;
         Apply(EaseCurves.Evaluate(Ease, t));
         if (t >= 1f)
         {

@@ -7,7 +7,7 @@ public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
 
-    public float alpha
+    public float Alpha
     {
         get => _alpha;
         set

@@ -68,7 +68,7 @@ public sealed class FrameScreensTests
         game.Scene.Time.TimeScale = 0f;
         var coveredAlpha = -1f;
 
-        game.App.ChangeEffect(() => coveredAlpha = change.canvasGroup!.alpha);
+        game.App.ChangeEffect(() => coveredAlpha = change.canvasGroup!.Alpha);
         Assert.True(change.Object.ActiveSelf);
 
         game.Scene.Advance(0.4);
@@ -79,7 +79,7 @@ public sealed class FrameScreensTests
 
         game.Scene.Advance(0.6);
         Assert.False(change.Object.ActiveSelf);
-        Assert.Equal(0f, change.canvasGroup!.alpha);
+        Assert.Equal(0f, change.canvasGroup!.Alpha);
     }
 
     [Fact]

@@ -1,0 +1,18 @@
+namespace Jianghu.Platform.Tests.Support;
+
+// The usings sit inside the namespace so that `Scene` names the type, not the Jianghu.Platform.Scene
+// namespace next door.
+using Jianghu.Platform.Diagnostics;
+using Jianghu.Platform.Scene;
+using Jianghu.Platform.Time;
+
+/// <summary>Headless scenes with a fixed seed and a fixed wall clock.</summary>
+public static class TestScenes
+{
+    public static Scene New(GameLog? log = null) => new(new SceneOptions
+    {
+        Seed = 1,
+        Clock = new ManualClock(new DateTime(2024, 5, 1, 12, 0, 0)),
+        Log = log ?? GameLog.Silent(),
+    });
+}
