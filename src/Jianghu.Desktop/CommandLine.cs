@@ -29,6 +29,30 @@ public static class CommandLine
         HelpName = "SECONDS",
     };
 
+    private static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Save a PNG of the last frame to PATH when the program quits (window only)",
+        HelpName = "PATH",
+    };
+
+    private static readonly Option<string> Host = new("--host")
+    {
+        Description = "The host application: desktop (built-in sponsor breaks) or none (every host call fails)",
+        HelpName = "desktop|none",
+        DefaultValueFactory = _ => "desktop",
+    };
+
+    private static readonly Option<bool> Autoplay = new("--autoplay")
+    {
+        Description = "Let the built-in player play",
+    };
+
+    private static readonly Option<string?> Shots = new("--shots")
+    {
+        Description = "Save a PNG in DIR each time a screen, panel or prompt opens (window only)",
+        HelpName = "DIR",
+    };
+
     static CommandLine()
     {
         QuitAfter.CustomParser = r =>
@@ -42,6 +66,7 @@ public static class CommandLine
             r.AddError($"--quit-after needs a number of seconds of at least 0, got '{text}'.");
             return null;
         };
+        Host.AcceptOnlyFromAmong("desktop", "none");
         DataDir.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && r.Tokens[0].Value.Trim().Length == 0)
@@ -58,6 +83,17 @@ public static class CommandLine
         root.Options.Add(Seed);
         root.Options.Add(Headless);
         root.Options.Add(QuitAfter);
+        root.Options.Add(Screenshot);
+        root.Options.Add(Host);
+        root.Options.Add(Autoplay);
+        root.Options.Add(Shots);
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(Headless) && (r.GetValue(Shots) != null || r.GetValue(Screenshot) != null))
+            {
+                r.AddError("--shots and --screenshot need the window; leave out --headless.");
+            }
+        });
         return root;
     }
 
@@ -67,5 +103,9 @@ public static class CommandLine
         Seed = result.GetValue(Seed),
         Headless = result.GetValue(Headless),
         QuitAfter = result.GetValue(QuitAfter),
+        Screenshot = result.GetValue(Screenshot),
+        Host = result.GetValue(Host) ?? "desktop",
+        Autoplay = result.GetValue(Autoplay),
+        Shots = result.GetValue(Shots),
     };
 }

@@ -11,4 +11,16 @@ public sealed class GameOptions
 
     /// <summary>Seconds of the game's own clock after which the program quits.</summary>
     public double? QuitAfter { get; init; }
+
+    /// <summary>A PNG of the last frame, written at quit.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The host application: the built-in desktop host, or none.</summary>
+    public string Host { get; init; } = "desktop";
+
+    /// <summary>Whether the built-in player plays.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Folder for a PNG of each screen, panel or prompt that opens.</summary>
+    public string? Shots { get; init; }
 }

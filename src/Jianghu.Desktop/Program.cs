@@ -1,9 +1,11 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using Jianghu.Game.Art;
 using Jianghu.Game.Core;
 using Jianghu.Game.SceneSetup;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Storage;
+using Jianghu.Desktop.Backend;
 
 namespace Jianghu.Desktop;
 
@@ -35,12 +37,6 @@ public static class Program
         }
 
         var options = CommandLine.Read(parsed);
-        if (!options.Headless)
-        {
-            error.WriteLine("This build has no game window yet; run it with --headless.");
-            return ExitCodes.Failure;
-        }
-
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         using var log = new GameLog(dataDir, error);
         try
@@ -51,7 +47,14 @@ public static class Program
                 Seed = options.Seed ?? Environment.TickCount,
                 Log = log,
             });
-            return HeadlessRunner.Run(scene, options.QuitAfter);
+            var session = new Session(scene, options, log);
+            if (options.Headless)
+            {
+                return HeadlessRunner.Run(session, options.QuitAfter);
+            }
+
+            var font = Path.Combine(AppContext.BaseDirectory, "fonts", GameFont.FileName);
+            return new WindowRunner(session, log).Run(font, options.QuitAfter, options.Screenshot);
         }
         catch (TableFormatException e)
         {

@@ -15,6 +15,19 @@ public sealed class AdsManager : SingletonBehaviour<AdsManager>
     /// <summary>Index of the last rewarded video asked for.</summary>
     public static int video_index;
 
+    /// <summary>Asks the host for rewarded video <paramref name="index"/>; the host reports a completed one with "videoSuccess".</summary>
+    public void ShowRewardVideo(int index)
+    {
+        video_index = index;
+        CallHost("showRewardVideoAD", video_index);
+    }
+
+    /// <summary>Asks the host for an interstitial advertisement; nothing comes back.</summary>
+    public void showInser() => CallHost("ShowInterstitialAD");
+
+    /// <summary>The host's message: a rewarded video was watched to its end.</summary>
+    public void videoSuccess() => App.Instance!.ui_video!.videoSuccess();
+
     /// <summary>
     /// Calls the host's current activity by method name. Every failure (no host, no such method, an
     /// error in the host) is swallowed: the game goes on as if the call had been made.

@@ -1,6 +1,9 @@
+using Jianghu.Game.Art;
+using Jianghu.Game.Art.Sound;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Host;
+using Jianghu.Game.SceneSetup.Screens;
 using Jianghu.Game.Screens;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Scene;
@@ -55,29 +58,41 @@ public static class SceneBuilder
         var appObject = scene.CreateObject("App");
         var app = appObject.AddComponent<App>();
         var csv = appObject.AddComponent<CsvManager>();
-        appObject.AddComponent<ResManager>();
+        var res = appObject.AddComponent<ResManager>();
         LoadTables(csv, tables);
-        app.as_ui = Music(scene, appObject, "as_ui");
-        app.as_game = Music(scene, appObject, "as_game");
+        FillPictures(res);
+        var sounds = GameSounds.Shared;
+        app.as_ui = Music(scene, appObject, "as_ui", sounds.HubMusic);
+        app.as_game = Music(scene, appObject, "as_game", sounds.BattleMusic);
+        var board = appObject.AddComponent<SoundBoard>();
+        board.Sounds = sounds;
+        board.Prepare();
 
         scene.CreateObject(AdsManager.BridgeObjectName).AddComponent<AdsManager>();
         app.gameBattle = scene.CreateObject("GameBattle").AddComponent<GameBattle>();
 
+        // The screens, in drawing order: a later one lies over the earlier ones.
         var canvas = scene.CreateObject("Canvas");
-        app.ui_cover = Screen<UI_Cover>(scene, canvas, "UI_Cover");
-        app.ui_cover.btn_set_on = scene.CreateObject("btn_set_on", app.ui_cover.Object);
-        app.ui_cover.btn_set_off = scene.CreateObject("btn_set_off", app.ui_cover.Object);
-        app.ui_main = Screen<UI_Main>(scene, canvas, "UI_Main");
+        canvas.AddComponent<UiCanvas>().Pressed = _ => board.Play(sounds.Click);
+        var ui = new UiFactory(scene);
+        app.ui_cover = CoverScreen.Build(ui, canvas);
+        app.ui_main = MainScreen.Build(ui, canvas);
         app.ui_game = Screen<UI_Game>(scene, canvas, "UI_Game");
         app.ui_end = Screen<UI_End>(scene, canvas, "UI_End");
         app.ui_pause = Screen<UI_Pause>(scene, canvas, "UI_Pause");
-        app.ui_get = Screen<UI_Get>(scene, canvas, "UI_Get");
-        app.ui_video = Screen<UI_Video>(scene, canvas, "UI_Video");
-        app.ui_teach = Screen<UI_Teach>(scene, canvas, "UI_Teach");
-        app.ui_ts = Screen<UI_TS>(scene, canvas, "UI_TS");
-        app.ui_logo = Screen<Logo>(scene, canvas, "Logo");
-        app.ui_change = Screen<UI_Change>(scene, canvas, "UI_Change");
-        app.ui_change.canvasGroup = app.ui_change.Object.AddComponent<CanvasGroup>();
+        app.ui_get = RewardPopup.Build(ui, canvas);
+        app.ui_video = VideoPrompt.Build(ui, canvas);
+        app.ui_ts = TipBox.Build(ui, canvas);
+        app.ui_teach = TeachScreen.Build(ui, canvas);
+        app.ui_logo = LogoScreen.Build(ui, canvas);
+        app.ui_change = ChangeOverlay.Build(ui, canvas);
+    }
+
+    private static void FillPictures(ResManager res)
+    {
+        res.res_skill = SkillIcons.All;
+        res.res_skill_small = SkillIcons.Small;
+        res.res_equip = EquipIcons.Table;
     }
 
     private static void LoadTables(CsvManager csv, TextAssets tables)
@@ -96,9 +111,10 @@ public static class SceneBuilder
         csv.boss_csv = tables.Load(TableFiles.Boss);
     }
 
-    private static AudioSource Music(PlatformScene scene, SceneObject parent, string name)
+    private static AudioSource Music(PlatformScene scene, SceneObject parent, string name, AudioClip clip)
     {
         var source = scene.CreateObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = clip;
         source.Loop = true;
         return source;
     }

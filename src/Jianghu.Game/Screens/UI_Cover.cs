@@ -29,6 +29,16 @@ public sealed class UI_Cover : Component
         btn_set_off!.SetActive(!on);
     }
 
+    /// <summary>Fades to the hub; the music of the cover goes on.</summary>
+    public void btnStart()
+    {
+        App.Instance!.ui_change!.Show(() =>
+        {
+            Object.SetActive(false);
+            App.Instance!.ui_main!.show(false);
+        });
+    }
+
     /// <summary>1 turns the sound on and starts the hub music, 0 turns it off and stops the music.</summary>
     public void btnSet(int index)
     {

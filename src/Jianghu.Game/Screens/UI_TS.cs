@@ -1,8 +1,19 @@
 using Jianghu.Platform.Scene;
+using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Screens;
 
-/// <summary>The tip box: one short message.</summary>
+/// <summary>The tip box: one short message, such as "金币不足". It leaves the time scale alone.</summary>
 public sealed class UI_TS : Component
 {
+    /// <summary>The message.</summary>
+    public UiText? txt_ts;
+
+    public void show(string t_str)
+    {
+        Object.SetActive(true);
+        txt_ts!.Text = t_str;
+    }
+
+    public void btnClose() => Object.SetActive(false);
 }

@@ -21,6 +21,9 @@ public sealed class UiCanvas : Component, IInputPhase
 
     public Vector2 Size { get; set; } = DefaultSize;
 
+    /// <summary>Called after the canvas pressed a button for a click or a key, to give it a sound.</summary>
+    public Action<UiButton>? Pressed { get; set; }
+
     /// <summary>True when Esc pressed a panel's cancel button in this frame.</summary>
     public bool EscapeTaken { get; private set; }
 
@@ -88,7 +91,7 @@ public sealed class UiCanvas : Component, IInputPhase
                 held.State = ButtonState.Normal;
                 if (held == under)
                 {
-                    held.Press();
+                    PressWithSound(held);
                 }
             }
         }
@@ -96,13 +99,27 @@ public sealed class UiCanvas : Component, IInputPhase
         var keys = scene.Input.Keys;
         if (keys.WasPressed(Key.Enter))
         {
-            TopmostKeys(k => k.Default)?.Press();
+            if (TopmostKeys(k => k.Default) is { } enter)
+            {
+                PressWithSound(enter);
+            }
         }
 
         if (keys.WasPressed(Key.Escape) && TopmostKeys(k => k.Cancel) is { } cancel)
         {
-            EscapeTaken = cancel.Press();
+            EscapeTaken = PressWithSound(cancel);
         }
+    }
+
+    private bool PressWithSound(UiButton button)
+    {
+        if (!button.Press())
+        {
+            return false;
+        }
+
+        Pressed?.Invoke(button);
+        return true;
     }
 
     private void SetHover(UiButton? button)

@@ -1,6 +1,7 @@
 using Jianghu.Game.Core;
 using Jianghu.Game.Tests.Support;
 using Jianghu.Platform.Storage;
+using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Tests.Screens;
 
@@ -109,7 +110,20 @@ public sealed class FrameScreensTests
         game.Scene.Advance(1);
         Assert.Equal(steps, game.Scene.Time.FixedStepCount);
 
-        teach.btnClose();
+        Assert.True(teach.Object.FindChild("panel/btn_ok")!.GetComponent<UiButton>()!.Press());
         Assert.Equal((1f, 1, false), (game.Scene.Time.TimeScale, App.first_game, teach.Object.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheTipShowsItsMessageWithoutPausingAndItsButtonClosesIt()
+    {
+        var game = TestGame.Start();
+        var tip = game.App.ui_ts!;
+
+        tip.show("金币不足");
+
+        Assert.Equal((true, "金币不足", 1f), (tip.Object.ActiveSelf, tip.txt_ts!.Text, game.Scene.Time.TimeScale));
+        Assert.True(tip.Object.FindChild("panel/btn_ok")!.GetComponent<UiButton>()!.Press());
+        Assert.False(tip.Object.ActiveSelf);
     }
 }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Jianghu.Platform.Diagnostics;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Scene;
+using Jianghu.Platform.UI;
+using Raylib_cs;
+
+namespace Jianghu.Desktop.Backend;
+
+/// <summary>The game in a resizable portrait window: input, the scene's frame, drawing, sound.</summary>
+public sealed class WindowRunner
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>A frame never counts for more than this, so that a minimised window does not jump ahead.</summary>
+    private const float MaxFrameSeconds = 0.1f;
+
+    private static readonly Color Backdrop = new(18, 16, 14, 255);
+
+    private readonly Session _session;
+    private readonly Scene _scene;
+    private readonly GameLog _log;
+    private readonly DrawList _ui = new();
+    private readonly List<UiCanvas> _canvases = [];
+
+    public WindowRunner(Session session, GameLog log)
+    {
+        _session = session;
+        _scene = session.Scene;
+        _log = log;
+    }
+
+    public int Run(string fontPath, double? quitAfter, string? screenshotAtQuit)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "江湖");
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(270, 480);
+            var fps = _scene.Application.TargetFrameRate;
+            Raylib.SetTargetFPS(fps > 0 ? fps : 60);
+            using var font = RaylibFont.Load(fontPath, _log);
+            using var audio = new RaylibAudio(_log);
+            var renderer = new RaylibRenderer(font);
+            var elapsed = 0.0;
+            var quitting = false;
+            while (!quitting)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    _scene.Application.Quit();
+                }
+
+                if (_scene.Application.TargetFrameRate is > 0 and var rate && rate != fps)
+                {
+                    fps = rate;
+                    Raylib.SetTargetFPS(fps);
+                }
+
+                var dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                elapsed += dt;
+                quitting = _scene.Application.QuitRequested || (quitAfter is { } q && elapsed >= q);
+                var box = Letterbox.Fit(UiCanvas.DefaultSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                RaylibInput.Fill(_scene.Input, box);
+                _session.Overlay?.TakeInput(_scene.Input.Pointer);
+                _session.BeforeFrame(dt);
+                if (_scene.Input.Keys.WasPressed(Platform.Input.Key.F11))
+                {
+                    Raylib.ToggleFullscreen();
+                }
+
+                var shotAtQuit = quitting ? screenshotAtQuit : null;
+                _scene.RunFrame(dt, () => Draw(renderer, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
+                audio.Pump(_scene.Audio);
+            }
+
+            return ExitCodes.Ok;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Draw(RaylibRenderer renderer, Letterbox box, string? shotAtQuit, List<string> shots)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Backdrop);
+        _ui.Clear();
+        _canvases.Clear();
+        foreach (var root in _scene.Roots)
+        {
+            if (root.GetComponent<UiCanvas>() is { } canvas)
+            {
+                _canvases.Add(canvas);
+            }
+        }
+
+        foreach (var canvas in _canvases)
+        {
+            canvas.Draw(_ui);
+        }
+
+        var map = ScreenMapping.ForCanvas(box);
+        var size = UiCanvas.DefaultSize * box.Scale;
+        Raylib.BeginScissorMode((int)box.Offset.X, (int)box.Offset.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        renderer.Draw(_ui, map);
+        if (_session.Overlay != null)
+        {
+            _ui.Clear();
+            _session.Overlay.Draw(_ui, UiCanvas.DefaultSize);
+            renderer.Draw(_ui, map);
+        }
+
+        Raylib.EndScissorMode();
+        foreach (var shot in shots)
+        {
+            Screenshot.Save(shot);
+            _log.Line($"shot: {shot}");
+        }
+
+        if (shotAtQuit != null)
+        {
+            Screenshot.Save(shotAtQuit);
+        }
+
+        Raylib.EndDrawing();
+    }
+}

@@ -1,0 +1,73 @@
+using Jianghu.Desktop.Autoplay;
+using Jianghu.Desktop.Host;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Desktop;
+
+/// <summary>One run of the game: the scene and what the program adds around it (host, built-in player, screen watch).</summary>
+public sealed class Session
+{
+    public Session(Scene scene, GameOptions options, Platform.Diagnostics.GameLog log)
+    {
+        Scene = scene;
+        Options = options;
+        if (options.Host == "desktop")
+        {
+            Host = new DesktopHost(scene.HostMessages, log);
+            Overlay = new HostOverlay(Host);
+            scene.Host.CurrentActivity = Host;
+        }
+
+        if (options.Autoplay)
+        {
+            Player = new ScriptRunner(HubPlayer.Script(Host));
+        }
+
+        if (options.Shots != null)
+        {
+            Directory.CreateDirectory(options.Shots);
+            Watcher = new ScreenWatcher(scene, Host);
+        }
+    }
+
+    public Scene Scene { get; }
+
+    public GameOptions Options { get; }
+
+    public DesktopHost? Host { get; }
+
+    public HostOverlay? Overlay { get; }
+
+    public ScriptRunner? Player { get; }
+
+    public ScreenWatcher? Watcher { get; }
+
+    /// <summary>What happens before the scene's frame: the host's break moves on, the built-in player acts.</summary>
+    public void BeforeFrame(float seconds)
+    {
+        Host?.Update(seconds);
+        Player?.Update(seconds);
+    }
+
+    /// <summary>The paths of the screenshots due after this frame; on the last frame every opening not yet pictured.</summary>
+    public List<string> ShotsDue(float seconds, bool lastFrame)
+    {
+        var due = new List<string>();
+        if (Watcher == null)
+        {
+            return due;
+        }
+
+        if (Watcher.Update(seconds) is { } name)
+        {
+            due.Add(Path.Combine(Options.Shots!, name));
+        }
+
+        if (lastFrame)
+        {
+            due.AddRange(Watcher.Flush().Select(n => Path.Combine(Options.Shots!, n)));
+        }
+
+        return due;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Jianghu.Desktop.Tests;
+
+/// <summary>The real window under a virtual display; skipped where the machine has none.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "jianghu-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void TheWindowShowsTheCoverWithTheAgreement()
+    {
+        var shot = Path.Combine(_folder, "封面 shot.png");
+        var (code, output) = RunWindowed("--data-dir", Path.Combine(_folder, "data"), "--quit-after", "2", "--screenshot", shot);
+
+        Assert.True(code == 0, output);
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
+        Assert.True(png.Length > 20_000, $"a screenshot of {png.Length} bytes is too plain to show the cover");
+    }
+
+    [SkippableFact]
+    public void AutoplayLeavesAPictureOfEveryScreenItOpened()
+    {
+        var shots = Path.Combine(_folder, "shots");
+        var (code, output) = RunWindowed("--data-dir", Path.Combine(_folder, "data"), "--autoplay", "--shots", shots, "--quit-after", "25");
+
+        Assert.True(code == 0, output);
+        var logged = output.Split('\n').Where(l => l.StartsWith("shot: ", StringComparison.Ordinal)).Select(l => l[6..].Trim()).ToList();
+        Assert.NotEmpty(logged);
+        Assert.All(logged, path => Assert.True(File.Exists(path), path));
+        var names = Directory.GetFiles(shots, "*.png").Select(Path.GetFileName).ToList();
+        foreach (var screen in new[] { "Logo", "UI_Main", "ValuePart", "SkillPart", "EquipPart", "DayPart", "UI_Video", "sponsor_video", "UI_Get" })
+        {
+            Assert.Contains(names, n => n!.EndsWith($"-{screen}.png", StringComparison.Ordinal));
+        }
+    }
+
+    private static (int Code, string Output) RunWindowed(params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
+        var xvfb = FindOnPath("xvfb-run");
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        Skip.If(xvfb == null && !hasDisplay, "no display and no xvfb-run on this machine");
+
+        var start = new ProcessStartInfo(xvfb ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (xvfb != null)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+
+        start.ArgumentList.Add(program);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the windowed game did not quit in time");
+        }
+
+        return (process.ExitCode, stdout + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}

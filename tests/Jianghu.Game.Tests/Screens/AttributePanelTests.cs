@@ -1,0 +1,82 @@
+using Jianghu.Game.Core;
+using static Jianghu.Game.Tests.Screens.HubGame;
+
+namespace Jianghu.Game.Tests.Screens;
+
+public sealed class AttributePanelTests
+{
+    private static string[] Lines(Support.TestGame game) => game.App.ui_main!.value_part!.txt_value.Select(t => t.Text).ToArray();
+
+    [Fact]
+    public void TheLinesShowTheBattleTotalsWithRatesInPercent()
+    {
+        var game = Open();
+
+        Assert.True(Press(game.App.ui_main!.Object, "btn_down0"));
+
+        Assert.Equal(["攻击: 10", "血量: 5", "防御: 10", "移动: 40", "暴击: 0%", "闪避: 0%"], Lines(game));
+    }
+
+    [Theory]
+    [InlineData(0, 0, "攻击: 15")]
+    [InlineData(1, 2, "防御: 15")]
+    [InlineData(2, 3, "移动: 60")]
+    [InlineData(3, 1, "血量: 7")]
+    public void AnUnlockedPieceOfEquipmentShowsInItsLine(int piece, int line, string text)
+    {
+        var game = Open();
+        App.setEquipOpen(piece, 1);
+
+        game.App.ui_main!.btnDown(0);
+
+        Assert.Equal(text, Lines(game)[line]);
+    }
+
+    [Theory]
+    [InlineData(500, true)]
+    [InlineData(499, false)]
+    public void ARaiseCostsFiveHundredCoins(int coins, bool bought)
+    {
+        var game = Open();
+        App.total_money = coins;
+        var main = game.App.ui_main!;
+        main.btnDown(0);
+
+        Assert.True(Press(main.Object, "ValuePart/panel/btn_up"));
+
+        var popup = game.App.ui_get!;
+        Assert.Equal(bought, popup.Object.ActiveSelf);
+        Assert.Equal(!bought, game.App.ui_ts!.Object.ActiveSelf);
+        if (bought)
+        {
+            Assert.Equal((0, 20, 6, 11), (App.total_money, App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2)));
+            Assert.Equal(["力道 + 10", "体魄 + 1", "内力 + 1"], popup.txt_value.Select(t => t.Text));
+            Assert.Equal("攻击: 20", Lines(game)[0]);
+            popup.btnOK();
+            Assert.Equal("0", main.txt_money!.Text);
+        }
+        else
+        {
+            Assert.Equal("金币不足", game.App.ui_ts.txt_ts!.Text);
+            Assert.Equal((499, 10, 5, 10), (App.total_money, App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2)));
+        }
+    }
+
+    [Fact]
+    public void ARaiseForAVideoIsFreeAndComesOnlyWithTheReport()
+    {
+        var game = Open();
+        var main = game.App.ui_main!;
+        main.btnDown(0);
+
+        Assert.True(Press(main.Object, "ValuePart/panel/btn_video"));
+        Assert.Equal("观看完整视频，全面提升属性？", game.App.ui_video!.txt_video!.Text);
+        game.App.ui_video.btnVideo(1);
+        Assert.Equal(10, App.getBaseRoleValue(0));
+
+        VideoWatched(game);
+
+        Assert.Equal((200, 20, 6, 11), (App.total_money, App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2)));
+        Assert.Equal("攻击: 20", Lines(game)[0]);
+    }
+}
