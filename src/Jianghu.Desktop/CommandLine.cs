@@ -53,6 +53,18 @@ public static class CommandLine
         HelpName = "DIR",
     };
 
+    private static readonly Option<string?> Report = new("--report")
+    {
+        Description = "Write a JSON report of the run's battles to PATH at quit",
+        HelpName = "PATH",
+    };
+
+    private static readonly Option<int?> StartStage = new("--start-stage")
+    {
+        Description = "Battles the built-in player enters begin at stage N (0 to 14)",
+        HelpName = "N",
+    };
+
     static CommandLine()
     {
         QuitAfter.CustomParser = r =>
@@ -67,6 +79,13 @@ public static class CommandLine
             return null;
         };
         Host.AcceptOnlyFromAmong("desktop", "none");
+        StartStage.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n > 14))
+            {
+                r.AddError("--start-stage needs a stage from 0 to 14.");
+            }
+        });
         DataDir.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && r.Tokens[0].Value.Trim().Length == 0)
@@ -87,6 +106,8 @@ public static class CommandLine
         root.Options.Add(Host);
         root.Options.Add(Autoplay);
         root.Options.Add(Shots);
+        root.Options.Add(Report);
+        root.Options.Add(StartStage);
         root.Validators.Add(r =>
         {
             if (r.GetValue(Headless) && (r.GetValue(Shots) != null || r.GetValue(Screenshot) != null))
@@ -107,5 +128,7 @@ public static class CommandLine
         Host = result.GetValue(Host) ?? "desktop",
         Autoplay = result.GetValue(Autoplay),
         Shots = result.GetValue(Shots),
+        Report = result.GetValue(Report),
+        StartStage = result.GetValue(StartStage),
     };
 }

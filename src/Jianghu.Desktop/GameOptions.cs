@@ -21,6 +21,12 @@ public sealed class GameOptions
     /// <summary>Whether the built-in player plays.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Where the JSON report of the run is written at quit.</summary>
+    public string? Report { get; init; }
+
+    /// <summary>The stage the built-in player's battles begin at.</summary>
+    public int? StartStage { get; init; }
+
     /// <summary>Folder for a PNG of each screen, panel or prompt that opens.</summary>
     public string? Shots { get; init; }
 }

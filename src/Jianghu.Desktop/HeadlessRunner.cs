@@ -14,9 +14,11 @@ public static class HeadlessRunner
             var frame = (float)Math.Min(Scene.VirtualFrame, left);
             session.BeforeFrame(frame);
             scene.RunFrame(frame);
+            session.AfterFrame();
             left -= frame;
         }
 
+        session.Finish();
         return ExitCodes.Ok;
     }
 }

@@ -1,5 +1,6 @@
 using Jianghu.Desktop.Autoplay;
 using Jianghu.Desktop.Host;
+using Jianghu.Game.Battle;
 using Jianghu.Platform.Scene;
 
 namespace Jianghu.Desktop;
@@ -20,8 +21,10 @@ public sealed class Session
 
         if (options.Autoplay)
         {
-            Player = new ScriptRunner(HubPlayer.Script(Host));
+            Player = new ScriptRunner(HubPlayer.Script(Host).Concat(BattlePlayer.Script(Host, options.StartStage ?? 0)));
         }
+
+        Recorder = new BattleRecorder(scene);
 
         if (options.Shots != null)
         {
@@ -42,11 +45,33 @@ public sealed class Session
 
     public ScreenWatcher? Watcher { get; }
 
+    /// <summary>Writes down every battle of the run for the report.</summary>
+    public BattleRecorder Recorder { get; }
+
     /// <summary>What happens before the scene's frame: the host's break moves on, the built-in player acts.</summary>
     public void BeforeFrame(float seconds)
     {
         Host?.Update(seconds);
         Player?.Update(seconds);
+        if (Player != null && BattlePlayer.Fighting(Scene) && GameBattle.Instance is { sp_role: { } hero } battle)
+        {
+            var stick = Scene.Input.Joystick;
+            var direction = Steering.Direction(battle, hero);
+            stick.Dragging = direction != System.Numerics.Vector2.Zero;
+            stick.Axes = direction;
+        }
+    }
+
+    /// <summary>What happens after the scene's frame: the battle record is brought up to date.</summary>
+    public void AfterFrame() => Recorder.Update();
+
+    /// <summary>Writes the run report when one was asked for.</summary>
+    public void Finish()
+    {
+        if (Options.Report != null)
+        {
+            Recorder.Report.Write(Options.Report);
+        }
     }
 
     /// <summary>The paths of the screenshots due after this frame; on the last frame every opening not yet pictured.</summary>

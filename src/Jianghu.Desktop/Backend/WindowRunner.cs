@@ -4,6 +4,7 @@ using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Scene;
 using Jianghu.Platform.UI;
 using Raylib_cs;
+using Rect = Jianghu.Platform.Rendering.Rect;
 
 namespace Jianghu.Desktop.Backend;
 
@@ -22,6 +23,7 @@ public sealed class WindowRunner
     private readonly Scene _scene;
     private readonly GameLog _log;
     private readonly DrawList _ui = new();
+    private readonly DrawList _world = new();
     private readonly List<UiCanvas> _canvases = [];
 
     public WindowRunner(Session session, GameLog log)
@@ -74,9 +76,11 @@ public sealed class WindowRunner
 
                 var shotAtQuit = quitting ? screenshotAtQuit : null;
                 _scene.RunFrame(dt, () => Draw(renderer, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
+                _session.AfterFrame();
                 audio.Pump(_scene.Audio);
             }
 
+            _session.Finish();
             return ExitCodes.Ok;
         }
         finally
@@ -107,6 +111,14 @@ public sealed class WindowRunner
         var map = ScreenMapping.ForCanvas(box);
         var size = UiCanvas.DefaultSize * box.Scale;
         Raylib.BeginScissorMode((int)box.Offset.X, (int)box.Offset.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        if (WorldDrawPass.ActiveCamera(_scene) is { } camera)
+        {
+            _world.Clear();
+            WorldDrawPass.Draw(_scene, camera, _world);
+            var m = camera.MappingFor(new Rect(box.Offset.X, box.Offset.Y, size.X, size.Y));
+            renderer.Draw(_world, new ScreenMapping(m.Scale, m.Origin, YUp: true));
+        }
+
         renderer.Draw(_ui, map);
         if (_session.Overlay != null)
         {

@@ -1,8 +1,295 @@
 using Jianghu.Game.Core;
+using Jianghu.Game.Hero;
+using Jianghu.Game.Screens;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Scene;
+using System.Numerics;
 
 namespace Jianghu.Game.Battle;
 
-/// <summary>The battle director: owns the battle field and runs the battle loop.</summary>
-public sealed class GameBattle : SingletonBehaviour<GameBattle>
+/// <summary>
+/// The battle director: prepares and starts each stage, runs the battle loop on the fixed step,
+/// decides when a stage is cleared and when the battle is won or lost, revives the hero and clears
+/// the field. Its spawner, enemy shots, drops and skill emitters live in partial files beside their
+/// subsystems.
+/// </summary>
+public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
 {
+    public enum StateType
+    {
+        None = 0,
+        Win = 1,
+        Lose = 2,
+        Count = 3,
+    }
+
+    public OrthoCamera? main_camera;
+    public SceneObject? born_layer;
+    public SceneObject? boss_pos;
+    public SceneObject? game_bg;
+    public SceneObject? sp_layer;
+    public SceneObject? bullet_layer;
+    public SceneObject? num_layer;
+    public Template? role_hit;
+    public Template? efx_hole;
+    public Template? efx_tanhao;
+    public Template?[] efx_born = [];
+    public Template? efx_atk2_bomb;
+    public SceneObject? atk3_layer;
+    public SceneObject? atk3_area;
+    public Template? atk8_area;
+    public SceneObject? atk7_layer;
+    public Template? efx_dan_bomb;
+    public Template? efx_dead;
+    public SceneObject? hun_layer;
+    public SpRole? sp_role;
+    public Template?[] bullet_partner = [];
+    public Template? sp_bullet_atk0;
+    public Template? sp_bullet_atk1;
+    public Template? sp_bullet_atk6;
+    public Template? sp_bullet_atk8;
+    public Template? efx_atk2;
+    public Template? efx_atk5;
+    public Template? enemy_toward;
+    public Template? enemy_bullet3;
+    public Template? enemy_bullet5;
+    public Template? enemy_bullet12;
+    public Template? sp_item;
+    public Template?[] sp_enemy = [];
+    public Template?[] sp_boss = [];
+    public Template? sp_atk1;
+    public Template? sp_atk6;
+    public Template? sp_game_num;
+    public Template? sp_game_big_num;
+    public Template? show_js_hand;
+    public Template? sp_js_hand;
+    public Template? bullet_wide;
+    public SceneObject?[] bullet_move_wide = new SceneObject?[4];
+    public Transform?[] add_point = new Transform?[3];
+    public StateType game_state = StateType.None;
+    public float counter_state;
+    public float counter_add_enemy;
+    public int add_enemy_count;
+    public int enemy_total_count;
+    public BattleData battleData = new();
+    public int kill_enemy_num;
+    public int total_add_enemy;
+    public int boss_is_dead;
+    public int game_battle_state;
+    public List<int> addEnemyIdList = [];
+
+    /// <summary>Kills in the current stage; every stage start counts again from 0.</summary>
+    public int stage_kill_num;
+
+    private static readonly string[] SpLayerTags = ["efx", "game_enemy", "js_hand", "partner"];
+    private static readonly string[] BulletLayerTags = ["bullet"];
+    private static readonly string[] HunLayerTags = ["item", "jianshu", "efx", "fuzhou", "js_hand", "toward"];
+    private static readonly string[] NumLayerTags = ["num"];
+
+    /// <summary>Where the hero stands at a stage start.</summary>
+    public static readonly Vector3 HeroStart = new(0f, 0f, -1f);
+
+    /// <summary>Prepares a stage: the battle logic off, the hero waiting at the start.</summary>
+    public void initStart()
+    {
+        if (App.Instance!.cv_camera is { } camera)
+        {
+            camera.Size = 15f;
+        }
+
+        game_battle_state = 0;
+        sp_role!.Transform.Position = HeroStart;
+        sp_role.deaTeam();
+        sp_role.role_canvas?.SetActive(false);
+        atk3_layer?.SetActive(false);
+        atk7_layer?.SetActive(false);
+    }
+
+    /// <summary>Starts the prepared stage.</summary>
+    public void initGame()
+    {
+        sp_role!.Transform.Position = HeroStart;
+        boss_is_dead = 0;
+        kill_enemy_num = 0;
+        cleanGame();
+        dealBattleData();
+        App.game_del_hp = 0;
+        App.game_result = App.Result_type.Count;
+        sp_role.init();
+        sp_role.Transform.Position = HeroStart;
+        game_state = StateType.None;
+        counter_state = 0f;
+
+        var app = App.Instance!;
+        app.as_ui!.Stop();
+        if (App.is_sound == 1)
+        {
+            app.as_game!.Play();
+        }
+
+        app.ui_teach!.Object.SetActive(false);
+        if (App.first_game == 0)
+        {
+            app.ui_teach.show();
+        }
+
+        UI_Game.Instance!.dealUI();
+        game_battle_state = 1;
+    }
+
+    /// <summary>Turns the battle logic off and removes the battle's objects from the layers.</summary>
+    public void cleanGame()
+    {
+        game_battle_state = 0;
+        pendingSpawns = 0;
+        RemoveTagged(sp_layer, SpLayerTags);
+        RemoveTagged(bullet_layer, BulletLayerTags);
+        RemoveTagged(hun_layer, HunLayerTags);
+        RemoveTagged(num_layer, NumLayerTags);
+    }
+
+    private static void RemoveTagged(SceneObject? layer, string[] tags)
+    {
+        if (layer == null)
+        {
+            return;
+        }
+
+        foreach (var child in layer.Children)
+        {
+            if (Array.IndexOf(tags, child.Tag) >= 0)
+            {
+                child.Destroy();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The stage-clear check, run when a death effect has played: a wave stage is cleared once all its
+    /// enemies were placed, none is left on the field and its own kills reached its count; the boss
+    /// stage when the boss is dead and the field is empty.
+    /// </summary>
+    public void dealWin()
+    {
+        var onField = CountTagged(sp_layer, "game_enemy");
+        Scene.Log.Line("has_enemy_num = " + onField);
+        if (onField != 0)
+        {
+            return;
+        }
+
+        Scene.Log.Line("kill_enemy_num = " + kill_enemy_num);
+        Scene.Log.Line("total_add_enemy = " + total_add_enemy);
+        if (stage_kill_num < total_add_enemy || !WaveFullyPlaced())
+        {
+            return;
+        }
+
+        if (App.gk_small_index < App.GK_SMALL_MAX - 1)
+        {
+            App.gk_small_index++;
+            dealBattleData();
+        }
+        else if (game_state == StateType.None)
+        {
+            game_state = StateType.Win;
+            counter_state = 1f;
+        }
+
+        dealPullItem();
+    }
+
+    /// <summary>Every enemy of the stage is on the field or gone: none still due, no warning pending.</summary>
+    private bool WaveFullyPlaced() => App.gk_small_index >= App.GK_SMALL_MAX - 1
+        ? add_enemy_count > 0
+        : add_enemy_count >= enemy_total_count && pendingSpawns == 0;
+
+    private static int CountTagged(SceneObject? layer, string tag)
+    {
+        var count = 0;
+        if (layer != null)
+        {
+            foreach (var child in layer.Children)
+            {
+                if (child.Tag == tag)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Enters the win or the loss, only while the battle is undecided.</summary>
+    public void dealGameState(bool is_win)
+    {
+        if (game_state != StateType.None)
+        {
+            return;
+        }
+
+        game_state = is_win ? StateType.Win : StateType.Lose;
+        counter_state = 1f;
+    }
+
+    /// <summary>The outcome of the relive offer: revives the hero, or confirms the loss.</summary>
+    public void gameRelive(bool is_success)
+    {
+        if (!is_success)
+        {
+            App.Instance!.resultGame(App.Result_type.Lose);
+            return;
+        }
+
+        Scene.Time.TimeScale = 1f;
+        sp_role!.makeRelive();
+    }
+
+    /// <summary>Back to fighting with full health; spawning goes on where it stopped.</summary>
+    public void roleRelive()
+    {
+        game_state = StateType.None;
+        App.game_del_hp = 0;
+        sp_role!.dealHp();
+        UI_Game.Instance!.dealUI();
+    }
+
+    /// <summary>Opens the pause screen while a battle runs undecided.</summary>
+    public void btnPause()
+    {
+        if (game_battle_state != 0 && game_state == StateType.None)
+        {
+            App.Instance!.ui_pause!.show();
+        }
+    }
+
+    /// <summary>The battle loop.</summary>
+    protected override void FixedStep()
+    {
+        if (game_battle_state == 0)
+        {
+            return;
+        }
+
+        dealMoveWide();
+        switch (game_state)
+        {
+            case StateType.None:
+                CreateEnemy();
+                break;
+            case StateType.Win:
+            case StateType.Lose:
+                counter_state += Scene.Time.FixedDeltaTime;
+                if (counter_state >= 1f)
+                {
+                    var result = game_state == StateType.Win ? App.Result_type.Win : App.Result_type.Lose;
+                    game_state = StateType.Count;
+                    counter_state = 0f;
+                    App.Instance!.resultGame(result);
+                }
+
+                break;
+        }
+    }
 }

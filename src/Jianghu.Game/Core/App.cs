@@ -2,6 +2,7 @@ using Jianghu.Game.Battle;
 using Jianghu.Game.Host;
 using Jianghu.Game.Screens;
 using Jianghu.Platform.Audio;
+using Jianghu.Platform.Rendering;
 
 namespace Jianghu.Game.Core;
 
@@ -25,6 +26,8 @@ public sealed partial class App : SingletonBehaviour<App>
     public UI_Video? ui_video;
     public AudioSource? as_ui;
     public AudioSource? as_game;
+    public OrthoCamera? cv_camera;
+    public WorldRect? cConfiner;
     public List<TeamData> team_list = [];
     public WeaponManager weaponManager = new();
     public EquipManager equipManager = new();

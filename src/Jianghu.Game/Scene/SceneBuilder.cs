@@ -3,7 +3,9 @@ using Jianghu.Game.Art.Sound;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Host;
+using Jianghu.Game.SceneSetup.Battle;
 using Jianghu.Game.SceneSetup.Screens;
+using Jianghu.Game.Skills;
 using Jianghu.Game.Screens;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Scene;
@@ -70,16 +72,22 @@ public static class SceneBuilder
 
         scene.CreateObject(AdsManager.BridgeObjectName).AddComponent<AdsManager>();
         app.gameBattle = scene.CreateObject("GameBattle").AddComponent<GameBattle>();
+        scene.CreateObject("SkillManager").AddComponent<SkillManager>();
+        BattleField.Build(scene, app, app.gameBattle);
+        var battleKeys = app.gameBattle.Object.AddComponent<BattleKeys>();
 
         // The screens, in drawing order: a later one lies over the earlier ones.
         var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<UiCanvas>().Pressed = _ => board.Play(sounds.Click);
+        var uiCanvas = canvas.AddComponent<UiCanvas>();
+        uiCanvas.Pressed = _ => board.Play(sounds.Click);
+        battleKeys.Canvas = uiCanvas;
         var ui = new UiFactory(scene);
         app.ui_cover = CoverScreen.Build(ui, canvas);
         app.ui_main = MainScreen.Build(ui, canvas);
-        app.ui_game = Screen<UI_Game>(scene, canvas, "UI_Game");
-        app.ui_end = Screen<UI_End>(scene, canvas, "UI_End");
-        app.ui_pause = Screen<UI_Pause>(scene, canvas, "UI_Pause");
+        app.ui_main.shan_men = StageGate.Build(ui, app.ui_main.Object);
+        app.ui_game = GameHud.Build(ui, canvas);
+        app.ui_end = ResultScreen.Build(ui, canvas);
+        app.ui_pause = PausePanel.Build(ui, canvas);
         app.ui_get = RewardPopup.Build(ui, canvas);
         app.ui_video = VideoPrompt.Build(ui, canvas);
         app.ui_ts = TipBox.Build(ui, canvas);
@@ -118,7 +126,4 @@ public static class SceneBuilder
         source.Loop = true;
         return source;
     }
-
-    private static T Screen<T>(PlatformScene scene, SceneObject canvas, string name) where T : Component, new() =>
-        scene.CreateObject(name, canvas).AddComponent<T>();
 }

@@ -1,8 +1,78 @@
+using System.Globalization;
 using Jianghu.Game.Core;
+using Jianghu.Game.Enemies;
+using Jianghu.Platform.Scene;
+using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Screens;
 
-/// <summary>The battle HUD.</summary>
+/// <summary>The battle HUD: the battle's coins, the boss bar, the pause button and the stage hand-off.</summary>
 public sealed class UI_Game : SingletonBehaviour<UI_Game>
 {
+    /// <summary>Seconds of battle time between preparing a stage and starting it.</summary>
+    public const float HandOff = 0.5f;
+
+    public SceneObject? img_boss_hp;
+    public UiImage? game_boss_hp;
+    public UiText? txt_get_money;
+    public SceneObject? img_start;
+    public UiText? txt_start;
+    public int game_start;
+    public float counter_start;
+
+    /// <summary>Opens the HUD for a new battle: no boss bar, the coins collected, the hand-off idle.</summary>
+    public void show()
+    {
+        img_boss_hp?.SetActive(false);
+        dealUI();
+        game_start = 0;
+        counter_start = 0f;
+    }
+
+    /// <summary>Arms the hand-off: the stage starts half a second of battle time later.</summary>
+    public void dealStart()
+    {
+        img_start?.SetActive(false);
+        game_start = 1;
+        counter_start = 0f;
+    }
+
+    /// <summary>Writes the coins collected in the battle.</summary>
+    public void dealUI()
+    {
+        if (txt_get_money != null)
+        {
+            txt_get_money.Text = App.game_get_money.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Shows the boss bar filled to the boss's share of its health; a boss without health shows an empty bar.</summary>
+    public void dealBossHp(EnemyGame sp_boss)
+    {
+        img_boss_hp?.SetActive(true);
+        if (game_boss_hp != null)
+        {
+            game_boss_hp.FillAmount = sp_boss.enemy_max_hp == 0 ? 0f : sp_boss.enemy_hp / (float)sp_boss.enemy_max_hp;
+        }
+    }
+
+    /// <summary>The pause button: the director opens the pause screen only while a battle runs undecided.</summary>
+    public void btnPause() => App.Instance!.gameBattle!.btnPause();
+
+    protected override void FixedStep()
+    {
+        if (game_start != 1)
+        {
+            return;
+        }
+
+        counter_start += Scene.Time.FixedDeltaTime;
+        if (counter_start >= HandOff - 1e-5f)
+        {
+            game_start = 0;
+            counter_start = 0f;
+            img_start?.SetActive(false);
+            App.Instance!.gameBattle!.initGame();
+        }
+    }
 }

@@ -6,9 +6,9 @@ using Jianghu.Platform.UI;
 namespace Jianghu.Game.Screens;
 
 /// <summary>
-/// The hub between battles: the coin total, the sound switch, the map banners, coins for a video and
-/// the bottom bar that opens the attribute, skill, equipment and daily panels. Showing it runs the
-/// daily reset, sets the time scale back to 1 and closes every panel.
+/// The hub between battles: the coin total, the sound switch, the map banners that open the stage
+/// gate, coins for a video and the bottom bar that opens the attribute, skill, equipment and daily
+/// panels. Showing it runs the daily reset, sets the time scale back to 1 and closes every panel.
 /// </summary>
 public sealed class UI_Main : Component
 {
@@ -16,6 +16,9 @@ public sealed class UI_Main : Component
     public ValuePart? value_part;
     public SkillPart? skillPart;
     public EquipPart? equip_part;
+
+    /// <summary>The stage gate, opened by the map banners.</summary>
+    public ShanMen? shan_men;
 
     /// <summary>The saved coin total.</summary>
     public UiText? txt_money;
@@ -46,6 +49,7 @@ public sealed class UI_Main : Component
         value_part!.Object.SetActive(false);
         equip_part!.Object.SetActive(false);
         day_part!.Object.SetActive(false);
+        shan_men!.Object.SetActive(false);
         dealMoney();
         dealSet();
         if (is_sound)
@@ -80,10 +84,8 @@ public sealed class UI_Main : Component
         }
     }
 
-    /// <summary>A map banner: opens the stage gate of map <paramref name="index"/>, which comes with the battle.</summary>
-    public void btnShanMen(int index)
-    {
-    }
+    /// <summary>A map banner: opens the stage gate of map <paramref name="index"/>; no map is locked.</summary>
+    public void btnShanMen(int index) => shan_men!.Show(index);
 
     /// <summary>0: coins for a rewarded video, paid through the reward popup once it was watched to its end.</summary>
     public void btnMain(int index)

@@ -1,8 +1,33 @@
+using Jianghu.Game.Core;
 using Jianghu.Platform.Scene;
 
 namespace Jianghu.Game.Screens;
 
-/// <summary>The pause screen of a battle.</summary>
+/// <summary>The pause screen: go on, or leave the battle for the hub without any reward.</summary>
 public sealed class UI_Pause : Component
 {
+    /// <summary>Opens the screen and stops the battle's time.</summary>
+    public void show()
+    {
+        Object.SetActive(true);
+        Scene.Time.TimeScale = 0f;
+    }
+
+    /// <summary>Back to the battle.</summary>
+    public void btnContinue()
+    {
+        Object.SetActive(false);
+        Scene.Time.TimeScale = 1f;
+    }
+
+    /// <summary>Leaves the battle for the hub: the field is cleared, nothing is paid and no result is kept.</summary>
+    public void btnExit()
+    {
+        Object.SetActive(false);
+        Scene.Time.TimeScale = 1f;
+        var app = App.Instance!;
+        app.gameBattle!.cleanGame();
+        app.ui_game!.Object.SetActive(false);
+        app.ui_main!.show(true);
+    }
 }

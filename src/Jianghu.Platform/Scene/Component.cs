@@ -1,4 +1,5 @@
 using System.Collections;
+using Jianghu.Platform.Physics;
 using Jianghu.Platform.Time;
 
 namespace Jianghu.Platform.Scene;
@@ -15,6 +16,10 @@ namespace Jianghu.Platform.Scene;
 /// <see cref="FrameStep"/> it receives, when its object is active in the scene.</item>
 /// <item><see cref="FixedStep"/> on every fixed step while active and enabled, in scene order
 /// (the order in which components joined the scene).</item>
+/// <item><see cref="OnTriggerEnter"/>, <see cref="OnTriggerStay"/> and <see cref="OnCollisionStay"/>
+/// after the physics step that follows every component's fixed step, while active and enabled: all
+/// trigger begins first, then all trigger persists, then all solid contacts; then pending removals
+/// complete.</item>
 /// <item><see cref="FrameStep"/> once per frame while active and enabled, in the same order.</item>
 /// <item><see cref="OnDestroyed"/> once, when a requested removal of its object completes at the end of
 /// the step.</item>
@@ -56,6 +61,15 @@ public abstract class Component
 
     /// <summary>Fires on every fixed step of 0.02 s of game time.</summary>
     protected internal virtual void FixedStep() { }
+
+    /// <summary>Fires after the physics step in which a trigger overlap with <paramref name="other"/> began.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Fires after every physics step while a trigger overlap with <paramref name="other"/> lasts, the first one included.</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>Fires after every physics step while a solid collider here and the solid <paramref name="other"/> touch.</summary>
+    protected internal virtual void OnCollisionStay(Collider other) { }
 
     /// <summary>Fires once per frame, after the frame's fixed steps.</summary>
     protected internal virtual void FrameStep() { }

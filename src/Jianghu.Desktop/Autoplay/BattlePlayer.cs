@@ -1,0 +1,122 @@
+using Jianghu.Desktop.Host;
+using Jianghu.Game.Core;
+using Jianghu.Game.Screens;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Desktop.Autoplay;
+
+/// <summary>
+/// The built-in player in battle: enters from the hub's first map, closes the tutorial, and at the
+/// result takes the relive or the five-fold coins through the sponsor video before going back.
+/// The steering itself is <see cref="Steering"/>, applied on every frame.
+/// </summary>
+public static class BattlePlayer
+{
+    private const float Look = 1.1f;
+    private const float Beat = 0.5f;
+
+    public static IEnumerable<float?> Script(DesktopHost? host, int startStage)
+    {
+        var app = App.Instance!;
+        while (true)
+        {
+            var hub = app.ui_main!;
+            hub.btnShanMen(0);
+            yield return Look;
+            var gate = hub.Object.GetComponentInChildren<ShanMen>(includeInactive: true);
+            if (gate == null)
+            {
+                yield break;
+            }
+
+            if (!gate.Object.ActiveSelf)
+            {
+                gate.Show(0);
+            }
+
+            gate.btnGo();
+            if (startStage > 0)
+            {
+                App.gk_small_index = Math.Min(startStage, App.GK_SMALL_MAX - 1);
+            }
+
+            yield return 0.2f;
+            foreach (var wait in Fight(app, host))
+            {
+                yield return wait;
+            }
+
+            yield return Look;
+        }
+    }
+
+    private static IEnumerable<float?> Fight(App app, DesktopHost? host)
+    {
+        while (app.ui_game!.Object.ActiveSelf)
+        {
+            if (app.ui_teach!.Object.ActiveSelf)
+            {
+                yield return Look;
+                app.ui_teach.btnClose();
+            }
+
+            if (!app.ui_end!.Object.ActiveSelf)
+            {
+                yield return null;
+                continue;
+            }
+
+            yield return Look;
+            var end = app.ui_end;
+            if (end.lose_layer is { ActiveSelf: true } && end.btn_relive is { ActiveSelf: true })
+            {
+                end.btnRelive();
+                foreach (var wait in WatchVideo(app, host))
+                {
+                    yield return wait;
+                }
+
+                if (!end.Object.ActiveSelf)
+                {
+                    continue;
+                }
+            }
+
+            if (end.get_layer is { ActiveSelf: true } && end.btn_video is { ActiveSelf: true })
+            {
+                end.btnVideo();
+                foreach (var wait in WatchVideo(app, host))
+                {
+                    yield return wait;
+                }
+            }
+
+            if (app.ui_video!.Object.ActiveSelf)
+            {
+                app.ui_video.btnVideo(0);
+            }
+
+            end.btnOK();
+            yield return 2f;
+        }
+    }
+
+    private static IEnumerable<float?> WatchVideo(App app, DesktopHost? host)
+    {
+        yield return Beat;
+        app.ui_video!.btnVideo(1);
+        yield return 0.2f;
+        while (host?.Current != null)
+        {
+            yield return 0.1f;
+        }
+
+        yield return Beat;
+    }
+
+    /// <summary>Whether the hero is fighting now, so the steering should drive the joystick.</summary>
+    public static bool Fighting(Scene scene) =>
+        App.Instance is { gameBattle: { } battle, ui_game: { } hud } && hud.Object.ActiveSelf
+        && battle.game_battle_state == 1 && battle.game_state == Game.Battle.GameBattle.StateType.None
+        && scene.Time.TimeScale > 0f;
+}

@@ -1,0 +1,80 @@
+using Jianghu.Game.Battle;
+using Jianghu.Game.Core;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Desktop.Autoplay;
+
+/// <summary>
+/// Watches the game after every frame and writes down each battle: its map, how it ended, the stages
+/// cleared, the kills, the coins collected and its length in game time.
+/// </summary>
+public sealed class BattleRecorder
+{
+    private const string Pending = "exit";
+
+    private readonly Scene _scene;
+    private BattleRecord? _current;
+    private double _startedAt;
+    private bool _resultShown;
+
+    public BattleRecorder(Scene scene)
+    {
+        _scene = scene;
+    }
+
+    public RunReport Report { get; } = new();
+
+    public void Update()
+    {
+        if (App.Instance is not { gameBattle: { } battle, ui_game: { } hud, ui_end: { } end })
+        {
+            return;
+        }
+
+        var inBattle = hud.Object.ActiveSelf && battle.Object.ActiveSelf;
+        if (_current == null)
+        {
+            if (inBattle && battle.game_battle_state == 1)
+            {
+                _current = new BattleRecord { Map = App.big_map_index };
+                _startedAt = _scene.Time.Time;
+                _resultShown = false;
+                Report.Battles.Add(_current);
+            }
+
+            return;
+        }
+
+        var showing = end.Object.ActiveSelf;
+        if (showing && !_resultShown)
+        {
+            var won = App.game_result == App.Result_type.Win;
+            Fill(_current, battle, won ? "win" : "lose", won ? App.GK_SMALL_MAX : App.gk_small_index);
+        }
+        else if (!showing && _resultShown && inBattle)
+        {
+            // A relive: the battle goes on and its end is still to come.
+            _current.Result = Pending;
+        }
+
+        _resultShown = showing;
+        if (!inBattle)
+        {
+            if (_current.Result == Pending)
+            {
+                Fill(_current, battle, Pending, App.gk_small_index);
+            }
+
+            _current = null;
+        }
+    }
+
+    private void Fill(BattleRecord record, GameBattle battle, string result, int stage)
+    {
+        record.Result = result;
+        record.Stage = stage;
+        record.Kills = battle.kill_enemy_num;
+        record.Coins = App.game_get_money;
+        record.Seconds = Math.Round(_scene.Time.Time - _startedAt, 1);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Jianghu.Desktop.Autoplay;
+
+/// <summary>The JSON report of a run: every battle, in order.</summary>
+public sealed class RunReport
+{
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+
+    [JsonPropertyName("battles")]
+    public List<BattleRecord> Battles { get; } = [];
+
+    public void Write(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, JsonSerializer.Serialize(this, Options));
+        File.Move(temporary, path, overwrite: true);
+    }
+}

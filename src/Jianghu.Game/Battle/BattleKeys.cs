@@ -1,0 +1,31 @@
+using Jianghu.Platform.Input;
+using Jianghu.Platform.Scene;
+using Jianghu.Platform.UI;
+
+namespace Jianghu.Game.Battle;
+
+/// <summary>Esc, or the window losing focus, opens the pause screen of a running battle.</summary>
+public sealed class BattleKeys : Component
+{
+    public UiCanvas? Canvas { get; set; }
+
+    private bool _hadFocus = true;
+
+    protected override void FrameStep()
+    {
+        var input = Scene.Input;
+        var battle = GameBattle.Instance;
+        if (battle == null)
+        {
+            return;
+        }
+
+        var escape = input.Keys.WasPressed(Key.Escape) && Canvas is not { EscapeTaken: true };
+        var lostFocus = _hadFocus && !input.HasFocus;
+        _hadFocus = input.HasFocus;
+        if ((escape || lostFocus) && Scene.Time.TimeScale > 0f)
+        {
+            battle.btnPause();
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Numerics;
+using Jianghu.Game.Core;
+using Jianghu.Game.Enemies;
+using Jianghu.Platform.Time;
+
+namespace Jianghu.Game.Battle;
+
+/// <summary>The spawner: stage parameters, the wave's spawn list, warnings and placements, the screen-edge walls.</summary>
+public sealed partial class GameBattle
+{
+    /// <summary>Seconds between two spawn warnings of a wave.</summary>
+    public const float SpawnInterval = 0.3f;
+
+    /// <summary>Seconds a spawn warning shows before its enemy appears.</summary>
+    public const float WarningTime = 0.4f;
+
+    /// <summary>Spawn warnings whose enemy has not appeared yet, in this stage.</summary>
+    private int pendingSpawns;
+
+    /// <summary>Spawn warnings still waiting, for the clear check.</summary>
+    public int PendingSpawns => pendingSpawns;
+
+    /// <summary>The current stage's parameters from stage table 0 and its list of enemy kinds.</summary>
+    public void dealBattleData()
+    {
+        var table = CsvManager.Instance!.gk_data[0];
+        var r = App.gk_small_index;
+        var wins = App.battle_count + 1;
+        battleData = new BattleData
+        {
+            max_add_num = CsvCell.Int(table, 1, r),
+            atk_bs = CsvCell.Real(table, 2, r) * wins,
+            hp_bs = CsvCell.Real(table, 3, r) * wins,
+            add_delay = CsvCell.Real(table, 4, r),
+        };
+
+        var map = App.big_map_index;
+        Span<int> pool = stackalloc int[10];
+        for (var i = 0; i < 10; i++)
+        {
+            pool[i] = i < 7 ? 2 * map : 2 * map + 1;
+        }
+
+        counter_add_enemy = 0f;
+        add_enemy_count = 0;
+        total_add_enemy = 0;
+        stage_kill_num = 0;
+        pendingSpawns = 0;
+        enemy_total_count = battleData.max_add_num;
+        addEnemyIdList.Clear();
+        for (var i = 0; i < enemy_total_count; i++)
+        {
+            addEnemyIdList.Add(pool[Scene.Random.Range(0, 10)]);
+            total_add_enemy++;
+        }
+    }
+
+    /// <summary>Once per fixed step while undecided: the next warning every 0.3 s, or the boss in the last stage.</summary>
+    public void CreateEnemy()
+    {
+        if (App.gk_small_index < App.GK_SMALL_MAX - 1)
+        {
+            if (add_enemy_count >= enemy_total_count)
+            {
+                return;
+            }
+
+            var id = addEnemyIdList[add_enemy_count];
+            counter_add_enemy += Scene.Time.FixedDeltaTime;
+            if (counter_add_enemy < SpawnInterval - 1e-5f)
+            {
+                return;
+            }
+
+            counter_add_enemy = 0f;
+            var c0 = add_point[0]!.Position;
+            var c1 = add_point[1]!.Position;
+            var c2 = add_point[2]!.Position;
+            var x = Scene.Random.Range(c0.X, c1.X);
+            var y = Scene.Random.Range(c2.Y, c1.Y);
+            addEnemyBorn(id, new Vector3(x, y, 0f));
+            add_enemy_count++;
+            return;
+        }
+
+        total_add_enemy = 1;
+        if (add_enemy_count <= 0)
+        {
+            add_enemy_count++;
+            addGameEnemy(100 + App.big_map_index, boss_pos!.Transform.Position);
+        }
+    }
+
+    /// <summary>A warning mark at <paramref name="position"/>, then the enemy 0.4 s later.</summary>
+    public void addEnemyBorn(int index, Vector3 position)
+    {
+        var mark = Scene.Instantiate(efx_born[0]!, position, -10f, hun_layer);
+        mark.GetComponent<Efx>()?.init();
+        mark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        pendingSpawns++;
+        StartRoutine(SpawnAfterWarning(index, position, dealtStage: App.gk_small_index));
+    }
+
+    private IEnumerator SpawnAfterWarning(int index, Vector3 position, int dealtStage)
+    {
+        yield return new WaitSeconds(WarningTime);
+        if (pendingSpawns > 0 && dealtStage == App.gk_small_index)
+        {
+            pendingSpawns--;
+        }
+
+        if (game_battle_state != 0)
+        {
+            addGameEnemy(index, position);
+        }
+    }
+
+    /// <summary>Clones and starts one enemy: ids below 100 are ordinary kinds, 100 and on the bosses.</summary>
+    public EnemyGame addGameEnemy(int index, Vector3 position)
+    {
+        var template = index >= 100 ? sp_boss[index - 100] : sp_enemy[index];
+        var unit = Scene.Instantiate(template!, position, 0f, sp_layer).GetComponent<EnemyGame>()!;
+        unit.init();
+        return unit;
+    }
+
+    /// <summary>One piece of a split: a unit of kind <paramref name="index"/> with the given health and scale.</summary>
+    public EnemyGame addGameEnemyFenLie(int index, Vector3 position, int hp, float t_scale)
+    {
+        var unit = Scene.Instantiate(sp_enemy[index]!, position, 0f, sp_layer).GetComponent<EnemyGame>()!;
+        unit.init();
+        unit.enemy_hp = hp;
+        unit.is_fen_lie = true;
+        unit.Transform.LocalScale = new Vector3(t_scale, t_scale, 1f);
+        return unit;
+    }
+
+    /// <summary>Keeps the four screen-edge walls at the middles of the camera's edges.</summary>
+    public void dealMoveWide()
+    {
+        if (main_camera == null)
+        {
+            return;
+        }
+
+        ReadOnlySpan<Vector2> points = [new(0f, 0.5f), new(1f, 0.5f), new(0.5f, 1f), new(0.5f, 0f)];
+        for (var i = 0; i < 4 && i < bullet_move_wide.Length; i++)
+        {
+            if (bullet_move_wide[i] is { } wall)
+            {
+                var w = main_camera.ViewportToWorld(points[i]);
+                wall.Transform.Position = new Vector3(w.X, w.Y, 0f);
+            }
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Jianghu.Game.Battle;
+using Jianghu.Platform.Animation;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Game.Enemies;
+
+/// <summary>A one-shot effect: plays its animation and goes; a death effect runs the stage-clear check when done.</summary>
+public sealed class Efx : Component
+{
+    public ArmatureAnimator? sp_efx;
+    public string str_efx = "";
+    private int efx_count;
+    private bool _listening;
+
+    /// <summary>Times the warning animation has completed.</summary>
+    public int WarningPlays => efx_count;
+
+    public void init()
+    {
+        efx_count = 0;
+        sp_efx ??= GetComponentInChildren<ArmatureAnimator>(includeInactive: true);
+        if (sp_efx == null)
+        {
+            Object.Destroy();
+            return;
+        }
+
+        if (!_listening)
+        {
+            sp_efx.Completed += EventHandler;
+            _listening = true;
+        }
+
+        sp_efx.Play(str_efx, 1);
+    }
+
+    /// <summary>What to do when an animation of the effect completes.</summary>
+    public void EventHandler(string name)
+    {
+        switch (name)
+        {
+            case "efx_dead":
+                GameBattle.Instance?.dealWin();
+                Object.Destroy();
+                break;
+            case "chx":
+                sp_efx!.Play("xsh", 1);
+                break;
+            case "efx_tanhao":
+                efx_count++;
+                if (efx_count > 1)
+                {
+                    Object.Destroy();
+                }
+                else
+                {
+                    sp_efx!.Play("efx_tanhao", 1);
+                }
+
+                break;
+            default:
+                Object.Destroy();
+                break;
+        }
+    }
+}

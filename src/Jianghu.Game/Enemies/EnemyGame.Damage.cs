@@ -1,0 +1,187 @@
+using Jianghu.Game.Core;
+using Jianghu.Game.Hero;
+using Jianghu.Game.Screens;
+using Jianghu.Platform.Rendering;
+
+namespace Jianghu.Game.Enemies;
+
+/// <summary>What happens to a unit when it is struck: health, number, tint, bar, death and split.</summary>
+public sealed partial class EnemyGame
+{
+    private bool _dead;
+
+    /// <summary>The red of a fresh hit.</summary>
+    public static readonly Rgba HitTint = new(1f, 0f, 0f, 1f);
+
+    /// <summary>True once the death has run (the object goes at the end of the step).</summary>
+    public bool IsDead => _dead;
+
+    /// <summary>The basic hit; <paramref name="is_big"/> 1 shows the large number.</summary>
+    public void addHit(int del_hp, int is_big)
+    {
+        enemy_hp -= del_hp;
+        var p = Transform.Position;
+        if (is_big == 1)
+        {
+            Battle.addGameBigNum(p, del_hp);
+        }
+        else
+        {
+            Battle.addGameNum(p, del_hp, 0);
+        }
+
+        if (_dead)
+        {
+            return;
+        }
+
+        if (enemy_hp <= 0)
+        {
+            if (enemy_index != EnemyType.Enemy1 || is_fen_lie)
+            {
+                enemyDead();
+            }
+            else if (is_in_fenlie == 0)
+            {
+                is_in_fenlie = 1;
+                en_canvas?.SetActive(false);
+                if (sp_efx?.Armature is { } armature && armature.HasAnimation("fl"))
+                {
+                    sp_efx.Play("fl", 1);
+                }
+                else
+                {
+                    Split();
+                }
+            }
+
+            return;
+        }
+
+        dealHp();
+        dealColor(HitTint);
+        is_be_hit = true;
+        hit_time = 0f;
+    }
+
+    /// <summary>An area hit, at most one per 0.5 s; it also slows the unit.</summary>
+    public void addHit_area(int del_hp)
+    {
+        if (is_area)
+        {
+            return;
+        }
+
+        is_area = true;
+        area_time = 0f;
+        if (del_hp != 0)
+        {
+            addHit(del_hp, 0);
+        }
+    }
+
+    /// <summary>A burn hit, at most one per 0.5 s.</summary>
+    public void addHit_fire(int del_hp)
+    {
+        if (is_fire)
+        {
+            return;
+        }
+
+        is_fire = true;
+        fire_time = 0f;
+        addHit(del_hp, 0);
+    }
+
+    /// <summary>Marks the unit with a chain bolt's id, then a normal hit.</summary>
+    public void addHit_flash(int del_hp, int index)
+    {
+        bullet_flash_index = index;
+        addHit(del_hp, 0);
+    }
+
+    /// <summary>With <paramref name="index"/> 4 the unit is pushed back for <paramref name="time"/> seconds; then a normal hit.</summary>
+    public void addHit_buff(int del_hp, int index, float time)
+    {
+        if (index == 4)
+        {
+            bePush(time);
+        }
+
+        addHit(del_hp, 0);
+    }
+
+    /// <summary>Redraws the health: the boss on the battle screen's bar, the others on their own.</summary>
+    public void dealHp()
+    {
+        if (enemy_index == EnemyType.Boss)
+        {
+            UI_Game.Instance?.dealBossHp(this);
+        }
+        else if (img_hp != null)
+        {
+            img_hp.FillAmount = enemy_max_hp == 0 ? 0f : enemy_hp / (float)enemy_max_hp;
+        }
+    }
+
+    /// <summary>The death: the day's and the battle's kill counts, the death effect and coin, the removal.</summary>
+    public void enemyDead()
+    {
+        if (_dead)
+        {
+            return;
+        }
+
+        _dead = true;
+        App.day_task_count += 1;
+        var battle = Battle;
+        battle.kill_enemy_num++;
+        battle.stage_kill_num++;
+        if (enemy_index == EnemyType.Boss)
+        {
+            UI_Game.Instance?.img_boss_hp?.SetActive(false);
+        }
+
+        battle.addDead(this, enemy_index == EnemyType.Boss ? 3f : 1f);
+        if (enemy_index == EnemyType.Enemy5)
+        {
+            battle.addBullet_enemy5(Transform.Position, enemy_atk);
+        }
+
+        if (enemy_index == EnemyType.Boss)
+        {
+            battle.boss_is_dead = 1;
+        }
+
+        en_toawrd?.Destroy();
+        Object.Destroy();
+    }
+
+    private void OnAnimationComplete(string name)
+    {
+        switch (name)
+        {
+            case "gj":
+                makeEfxAct(0);
+                break;
+            case "fl" when is_in_fenlie == 1 && !_dead:
+                Split();
+                break;
+        }
+    }
+
+    private void Split()
+    {
+        var p = Transform.Position;
+        var hp = enemy_max_hp / 2;
+        var kind = (int)enemy_index;
+        var battle = Battle;
+        battle.addGameEnemyFenLie(kind, p + new System.Numerics.Vector3(-0.2f, 0f, 0f), hp, 1f);
+        battle.addGameEnemyFenLie(kind, p + new System.Numerics.Vector3(0.2f, 0f, 0f), hp, 1f);
+        battle.addGameEnemyFenLie(kind, p, hp, 1f);
+        enemyDead();
+    }
+
+    /// <summary>The hero this unit hurts; for tests that look at contact damage.</summary>
+    internal SpRole? Target => Battle.sp_role;
+}

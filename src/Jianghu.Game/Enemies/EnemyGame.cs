@@ -1,0 +1,559 @@
+using System.Numerics;
+using Jianghu.Game.Battle;
+using Jianghu.Game.Core;
+using Jianghu.Game.Skills;
+using Jianghu.Platform.Animation;
+using Jianghu.Platform.Physics;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Scene;
+using Jianghu.Platform.UI;
+
+namespace Jianghu.Game.Enemies;
+
+/// <summary>
+/// An enemy unit: its stats from the enemy or boss table scaled by the stage, its entry, its chase or
+/// its kind's attack on every fixed step, and its contact damage to the hero. Hits and death are in
+/// the partial file beside it.
+/// </summary>
+public sealed partial class EnemyGame : Component
+{
+    public EnemyType enemy_index;
+    public int boss_index;
+    public SceneObject? en_canvas;
+    private SceneObject? en_toawrd;
+    public int bullet_flash_index = -1;
+    public ArmatureAnimator? sp_efx;
+    public CapsuleCollider? capsuleCollider2D;
+    private int act_index = -1;
+    private float move_speed;
+    private int in_attack;
+    private float counter_delay;
+    private int enemy_atk;
+    public int enemy_hp;
+    public int enemy_max_hp;
+    public UiImage? img_hp;
+    private int push_index;
+    private float push_time;
+    private int chongji_state;
+    private float chongji_time;
+    private Vector3 chongjiDir;
+    private bool is_be_hit;
+    private float hit_time;
+    private bool is_fire;
+    private float fire_time;
+    private bool is_area;
+    private float area_time;
+    private bool is_atking;
+    private float atking_delay = 1f;
+    private float counter_atking;
+    public bool can_be_attack;
+    public bool is_fen_lie;
+    private int init_state;
+    private int behavior_index;
+    public SceneObject? atk_layer;
+    private float boss_atk_roation;
+    private float boss_atk_time;
+    private int boss_atk_state;
+    private int is_in_fenlie;
+
+    /// <summary>Seconds until the fire child's next hand strike (the map-1 boss's own attack).</summary>
+    private float hand_strike_time = HandStrikeInterval;
+
+    public const float ChargeRange = 5f;
+    public const float ChargeSpeed = 5f;
+    public const float TurretPause = 2f;
+    public const float DropHeight = 10f;
+    public const float DropTime = 0.5f;
+
+    /// <summary>Seconds between two hand strikes of the map-1 boss.</summary>
+    public const float HandStrikeInterval = 6f;
+
+    /// <summary>Damage dealt to the hero per contact or shot.</summary>
+    public int EnemyAtk => enemy_atk;
+
+    /// <summary>1 once active, 0 while entering.</summary>
+    public int InitState => init_state;
+
+    /// <summary>Current action state: 0 free, 2 paused, 20 charging.</summary>
+    public int InAttack => in_attack;
+
+    /// <summary>Charge phase: 0 none, 1 wind-up, 2 dash.</summary>
+    public int ChargeState => chongji_state;
+
+    public float WalkSpeed => move_speed;
+
+    public bool IsSlowed => is_area;
+
+    public bool IsTinted => is_be_hit;
+
+    public float RingRotation => boss_atk_roation;
+
+    public bool RingSpinning => boss_atk_state == 1;
+
+    /// <summary>The charge's direction marker, if this kind has one.</summary>
+    public SceneObject? DirectionMarker => en_toawrd;
+
+    private GameBattle Battle => GameBattle.Instance!;
+
+    protected override void OnCreate()
+    {
+        sp_efx ??= GetComponentInChildren<ArmatureAnimator>(includeInactive: true);
+        capsuleCollider2D ??= GetComponent<CapsuleCollider>();
+        if (sp_efx != null)
+        {
+            sp_efx.Completed += OnAnimationComplete;
+        }
+    }
+
+    /// <summary>Sets the unit up from the tables and starts its entry.</summary>
+    public void init()
+    {
+        can_be_attack = true;
+        is_fen_lie = false;
+        hand_strike_time = HandStrikeInterval;
+        behavior_index = enemy_index == EnemyType.Enemy3 ? 1 : 0;
+        is_in_fenlie = 0;
+
+        var data = Battle.battleData;
+        var hpFactor = (int)data.hp_bs;
+        var atkFactor = (int)data.atk_bs;
+        var csv = CsvManager.Instance!;
+        if (enemy_index == EnemyType.Boss)
+        {
+            enemy_max_hp = enemy_hp = CsvCell.Int(csv.boss_data, 1, boss_index) * hpFactor;
+            enemy_atk = CsvCell.Int(csv.boss_data, 2, boss_index) * atkFactor;
+            move_speed = CsvCell.Real(csv.boss_data, 3, boss_index) / 10f;
+            Scene.Log.Line("enemy_hp = " + enemy_hp);
+        }
+        else
+        {
+            var row = (int)enemy_index;
+            enemy_max_hp = enemy_hp = CsvCell.Int(csv.enemy_data, 1, row) * hpFactor;
+            enemy_atk = CsvCell.Int(csv.enemy_data, 2, row) * atkFactor;
+            move_speed = CsvCell.Real(csv.enemy_data, 3, row) / 10f;
+        }
+
+        counter_delay = 0f;
+        in_attack = 0;
+        act_index = -1;
+        makeEfxAct(0);
+        dealHp();
+
+        bullet_flash_index = -1;
+        push_index = 0;
+        push_time = 0f;
+        dealColor(Rgba.White);
+        is_be_hit = false;
+        hit_time = 0f;
+        is_atking = false;
+        atking_delay = 1f;
+        counter_atking = 1f;
+
+        if (enemy_index == EnemyType.Enemy2 && Battle.enemy_toward != null)
+        {
+            en_toawrd = Scene.Instantiate(Battle.enemy_toward, Transform.Position, 0f, Battle.hun_layer);
+            en_toawrd.SetActive(false);
+        }
+
+        en_canvas?.SetActive(false);
+        if (enemy_index == EnemyType.Enemy4)
+        {
+            turnLeft(Scene.Random.Range(0, 2) == 0);
+        }
+
+        if (enemy_index == EnemyType.Boss)
+        {
+            turnLeft(true);
+            if (atk_layer != null)
+            {
+                atk_layer.SetActive(false);
+                var shots = new List<BulletGame>();
+                atk_layer.GetComponentsInChildren(shots, includeInactive: true);
+                foreach (var shot in shots)
+                {
+                    shot.bullet_atk = enemy_atk;
+                }
+            }
+        }
+
+        init_state = 0;
+        if (capsuleCollider2D != null)
+        {
+            capsuleCollider2D.IsTrigger = true;
+        }
+
+        if (behavior_index == 0)
+        {
+            initOver();
+            return;
+        }
+
+        if (sp_efx != null)
+        {
+            sp_efx.SortingOrder = 100;
+        }
+
+        var landing = Transform.Position;
+        Transform.Position = landing + new Vector3(0f, DropHeight, 0f);
+        Scene.Tweens.MoveY(Transform, landing.Y, DropTime).OnComplete(initOver);
+    }
+
+    /// <summary>Ends the entry: the unit becomes active and solid (the turret stays a trigger).</summary>
+    public void initOver()
+    {
+        if (Object.IsDestroyRequested)
+        {
+            return;
+        }
+
+        if (sp_efx != null)
+        {
+            sp_efx.SortingOrder = 0;
+        }
+
+        init_state = 1;
+        if (enemy_index != EnemyType.Enemy4 && capsuleCollider2D != null)
+        {
+            capsuleCollider2D.IsTrigger = false;
+        }
+
+        if (enemy_index != EnemyType.Boss)
+        {
+            en_canvas?.SetActive(true);
+        }
+    }
+
+    /// <summary>Switches the animation state: 0 idle, 1 walk, 10 attack once, 20 charge dash.</summary>
+    public void makeEfxAct(int index)
+    {
+        switch (index)
+        {
+            case 0 when act_index != 0:
+                act_index = 0;
+                if (enemy_index == EnemyType.Enemy4)
+                {
+                    var map = App.big_map_index;
+                    if (map is 0 or 1)
+                    {
+                        PlayAnimation(map == 0 ? "dj0" : "dj1", -1);
+                    }
+                }
+                else
+                {
+                    PlayAnimation("dj", -1);
+                }
+
+                break;
+            case 1 when act_index != 1:
+                act_index = 1;
+                PlayAnimation("xz", -1);
+                break;
+            case 10 when act_index != 10:
+                in_attack = 2;
+                PlayAnimation("gj", 1);
+                act_index = 10;
+                break;
+            case 20 when act_index != 20:
+                act_index = 20;
+                PlayAnimation("gj", -1);
+                break;
+        }
+    }
+
+    private void PlayAnimation(string name, int count)
+    {
+        if (sp_efx?.Armature is { } armature && armature.HasAnimation(name))
+        {
+            sp_efx.Play(name, count);
+        }
+    }
+
+    /// <summary>Mirrors the armature when <paramref name="is_left"/> is true.</summary>
+    public void turnLeft(bool is_left)
+    {
+        if (sp_efx != null)
+        {
+            sp_efx.Mirror = is_left;
+        }
+    }
+
+    /// <summary>Tints every part of the unit's armature.</summary>
+    public void dealColor(Rgba color)
+    {
+        if (sp_efx != null)
+        {
+            sp_efx.Tint = color;
+        }
+    }
+
+    public void bePush(float time)
+    {
+        push_index = 1;
+        push_time = time;
+    }
+
+    public void makeChongji()
+    {
+        chongji_state = 1;
+        chongji_time = 0f;
+    }
+
+    protected override void FixedStep()
+    {
+        if (init_state == 0 || enemy_hp <= 0)
+        {
+            return;
+        }
+
+        var battle = Battle;
+        if (battle.game_state != GameBattle.StateType.None)
+        {
+            makeEfxAct(0);
+            return;
+        }
+
+        var step = Scene.Time.FixedDeltaTime;
+        if (is_atking)
+        {
+            counter_atking += step;
+            if (counter_atking >= atking_delay - 1e-5f)
+            {
+                counter_atking = 0f;
+                is_atking = false;
+            }
+        }
+
+        if (is_fire)
+        {
+            fire_time += step;
+            if (fire_time >= 0.5f - 1e-5f)
+            {
+                fire_time = 0f;
+                is_fire = false;
+            }
+        }
+
+        if (is_area)
+        {
+            area_time += step;
+            if (area_time >= 0.5f - 1e-5f)
+            {
+                area_time = 0f;
+                is_area = false;
+            }
+        }
+
+        if (is_be_hit)
+        {
+            hit_time += step;
+            if (hit_time >= 0.2f - 1e-5f)
+            {
+                hit_time = 0f;
+                is_be_hit = false;
+                dealColor(Rgba.White);
+            }
+        }
+
+        if (push_index == 1)
+        {
+            push_time -= step;
+            if (push_time <= 1e-4f)
+            {
+                push_index = 0;
+                push_time = 0f;
+            }
+        }
+
+        if (boss_atk_state == 1)
+        {
+            boss_atk_roation += 2f;
+            if (boss_atk_roation >= 360f)
+            {
+                boss_atk_roation = 0f;
+            }
+
+            if (atk_layer != null)
+            {
+                atk_layer.Transform.Rotation = boss_atk_roation;
+            }
+
+            boss_atk_time -= step;
+            if (boss_atk_time <= 1e-4f)
+            {
+                boss_atk_state = 0;
+                boss_atk_roation = 0f;
+                boss_atk_time = 0f;
+                atk_layer?.SetActive(false);
+            }
+        }
+
+        if (enemy_index == EnemyType.Boss && boss_index == 1)
+        {
+            hand_strike_time -= step;
+            if (hand_strike_time <= 1e-5f)
+            {
+                hand_strike_time = HandStrikeInterval;
+                battle.addShowJsHand(enemy_atk);
+            }
+        }
+
+        var p = Transform.Position;
+        var h = battle.sp_role!.Transform.Position;
+        if (in_attack == 0)
+        {
+            if (enemy_index == EnemyType.Enemy4)
+            {
+                battle.addBullet_enemy3(p, enemy_atk);
+                counter_delay = TurretPause;
+                in_attack = 2;
+                FaceHero(p, h);
+            }
+            else if (enemy_index == EnemyType.Enemy2 && Planar(h - p).Length() < ChargeRange)
+            {
+                StartCharge(p, h);
+            }
+            else
+            {
+                Walk(p, h, step);
+                FaceHero(Transform.Position, h);
+            }
+        }
+
+        if (in_attack == 2)
+        {
+            counter_delay -= step;
+            if (counter_delay <= 1e-4f)
+            {
+                in_attack = 0;
+                counter_delay = 0f;
+                return;
+            }
+        }
+
+        if (in_attack == 20)
+        {
+            ChargeStep(step);
+        }
+    }
+
+    private static Vector2 Planar(Vector3 v) => new(v.X, v.Y);
+
+    private void FaceHero(Vector3 p, Vector3 h) => turnLeft(p.X < h.X);
+
+    private void Walk(Vector3 p, Vector3 h, float step)
+    {
+        makeEfxAct(1);
+        var d = Planar(h - p);
+        var length = d.Length();
+        d = length > 0.00001f ? d / length : Vector2.Zero;
+        var speed = is_area ? move_speed / 2f : move_speed;
+        var move = push_index == 1 ? -d * 2f * speed * step : d * speed * step;
+        Transform.Position = p + new Vector3(move, 0f);
+    }
+
+    private void StartCharge(Vector3 p, Vector3 h)
+    {
+        makeEfxAct(0);
+        chongjiDir = new Vector3(h.X - p.X, h.Y - p.Y, 0f);
+        chongji_state = 1;
+        chongji_time = 0f;
+        in_attack = 20;
+        FaceHero(p, h);
+        if (en_toawrd != null)
+        {
+            en_toawrd.SetActive(true);
+            en_toawrd.Transform.Position = p;
+            en_toawrd.Transform.Rotation = MarkerRotation(p, h, chongjiDir);
+        }
+    }
+
+    /// <summary>The rotation that turns an object's up axis along <paramref name="dir"/>.</summary>
+    public static float MarkerRotation(Vector3 from, Vector3 to, Vector3 dir)
+    {
+        var d = new Vector2(dir.X, dir.Y);
+        var lengths = d.Length();
+        var a = 0f;
+        if (lengths >= 1e-15f)
+        {
+            var cos = Math.Clamp(Vector2.Dot(d / lengths, Vector2.UnitY), -1f, 1f);
+            a = MathF.Acos(cos) * 180f / MathF.PI;
+        }
+
+        return from.X < to.X ? -a : a;
+    }
+
+    private void ChargeStep(float step)
+    {
+        if (chongji_state == 1)
+        {
+            chongji_time += step;
+            if (chongji_time >= 1f - 1e-5f)
+            {
+                chongji_state = 2;
+                chongji_time = 0f;
+                makeEfxAct(20);
+                en_toawrd?.SetActive(false);
+                if (capsuleCollider2D != null)
+                {
+                    capsuleCollider2D.Enabled = false;
+                }
+            }
+        }
+
+        if (chongji_state != 2)
+        {
+            return;
+        }
+
+        chongji_time += step;
+        var finished = chongji_time >= 1f - 1e-5f;
+        var d = Planar(chongjiDir);
+        var length = d.Length();
+        d = length > 0.00001f ? d / length : Vector2.Zero;
+        Transform.Position += new Vector3(d * ChargeSpeed * step, 0f);
+        if (finished)
+        {
+            chongji_state = 0;
+            chongji_time = 0f;
+            in_attack = 0;
+            makeEfxAct(0);
+            if (capsuleCollider2D != null)
+            {
+                capsuleCollider2D.Enabled = true;
+            }
+        }
+    }
+
+    protected override void OnCollisionStay(Collider other)
+    {
+        if (other.Object.Tag != "game_role" || init_state == 0 || is_atking)
+        {
+            return;
+        }
+
+        Battle.sp_role!.beAttack(enemy_atk, 0);
+        is_atking = true;
+        counter_atking = 0f;
+        if (enemy_index != EnemyType.Boss)
+        {
+            return;
+        }
+
+        makeEfxAct(10);
+        counter_delay = 1f;
+        if (boss_index == 0 && atk_layer != null)
+        {
+            boss_atk_time = 2f;
+            boss_atk_state = 1;
+            atk_layer.SetActive(true);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (enemy_index == EnemyType.Enemy2 && init_state != 0 && other.Object.Tag == "game_role")
+        {
+            Battle.sp_role!.beAttack(enemy_atk, 0);
+        }
+    }
+}

@@ -1,0 +1,251 @@
+using System.Globalization;
+using System.Numerics;
+using Jianghu.Game.Battle;
+using Jianghu.Game.Core;
+using Jianghu.Game.Enemies;
+using Jianghu.Platform.Animation;
+using Jianghu.Platform.Input;
+using Jianghu.Platform.Scene;
+using Jianghu.Platform.UI;
+
+namespace Jianghu.Game.Hero;
+
+/// <summary>
+/// The hero: steered by the joystick, it takes damage after its defence, loses the battle at zero
+/// health, can be revived with two seconds of protection, and calls its skills on every fixed step.
+/// </summary>
+public sealed class SpRole : Component
+{
+    public Joystick? joysk;
+    public ArmatureAnimator? sp_efx;
+    public ArmatureAnimator? jiaxue_efx;
+    private int act_index = 10;
+    public SceneObject? img_wudi;
+    private int wudi_state;
+    private float wudi_time;
+    private float counter_wudi;
+    public int can_relive;
+    private float counter_relive;
+    public UiImage? img_hp;
+    public UiText? txt_hp;
+    public SceneObject? role_canvas;
+
+    public const float ReliveProtection = 2f;
+    public const float MaxSpeed = 6f;
+
+    public bool IsInvincible => wudi_state == 1;
+
+    public float ProtectionLeft => counter_relive;
+
+    public int Health => App.base_hp_add - App.game_del_hp;
+
+    protected override void OnCreate()
+    {
+        joysk ??= Scene.Input.Joystick;
+        if (jiaxue_efx != null)
+        {
+            jiaxue_efx.Completed += efxActOver;
+        }
+    }
+
+    /// <summary>The set-up at every stage start.</summary>
+    public void init()
+    {
+        can_relive = 0;
+        counter_relive = 0f;
+        act_index = -1;
+        makeEfxAct(10);
+        turnLeft(false);
+        wudi_state = 0;
+        wudi_time = 0f;
+        counter_wudi = 0f;
+        img_wudi?.SetActive(false);
+        jiaxue_efx?.Object.SetActive(false);
+        initGameSkill();
+        role_canvas?.SetActive(true);
+        dealHp();
+    }
+
+    /// <summary>The battle values from the saved progress, and the standing skills.</summary>
+    public void initGameSkill()
+    {
+        App.base_atk_speed = App.getTeamState(1) == 1 ? 1.5f : 1f;
+        App.base_atk_add = App.getTotalValue(0);
+        App.base_hp_add = App.getTotalValue(1);
+    }
+
+    /// <summary>Redraws the health bar and number over the hero's head.</summary>
+    public void dealHp()
+    {
+        var left = App.base_hp_add - App.game_del_hp;
+        if (img_hp != null)
+        {
+            img_hp.FillAmount = App.base_hp_add == 0 ? 0f : left / (float)App.base_hp_add;
+        }
+
+        if (txt_hp != null)
+        {
+            txt_hp.Text = left.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Damage intake: defence lowers it one for one, each accepted hit costs at least 1.</summary>
+    public void beAttack(int t_atk, int type)
+    {
+        if (counter_relive > 1e-4f || wudi_state == 1)
+        {
+            return;
+        }
+
+        var battle = GameBattle.Instance!;
+        if (battle.role_hit != null)
+        {
+            var hit = Scene.Instantiate(battle.role_hit, new Vector3(0f, 0.3f, 0f), 0f, Object);
+            hit.GetComponent<Efx>()?.init();
+        }
+
+        var d = t_atk - App.getTotalValue(2);
+        if (d < 2)
+        {
+            d = 1;
+        }
+
+        App.game_del_hp += d;
+        if (App.game_del_hp >= App.base_hp_add)
+        {
+            App.game_del_hp = App.base_hp_add;
+        }
+
+        dealHp();
+        if (App.game_del_hp == App.base_hp_add)
+        {
+            battle.dealGameState(false);
+        }
+    }
+
+    /// <summary>A granted relive: full health, two seconds of protection, the battle goes on.</summary>
+    public void makeRelive()
+    {
+        can_relive++;
+        counter_relive = ReliveProtection;
+        GameBattle.Instance!.roleRelive();
+    }
+
+    /// <summary>The full-heal effect; its caller has cleared the damage taken.</summary>
+    public void makeJiaxue()
+    {
+        if (jiaxue_efx != null)
+        {
+            jiaxue_efx.Object.SetActive(true);
+            jiaxue_efx.Play("jiaxue", 1);
+        }
+
+        dealHp();
+    }
+
+    public void efxActOver(string name)
+    {
+        if (name == "jiaxue")
+        {
+            jiaxue_efx?.Object.SetActive(false);
+        }
+    }
+
+    /// <summary>Invincible for <paramref name="time"/> seconds of fixed steps.</summary>
+    public void makeWuDi(float time)
+    {
+        wudi_state = 1;
+        wudi_time = time;
+        counter_wudi = 0f;
+        img_wudi?.SetActive(true);
+    }
+
+    /// <summary>The hero's art faces left: it is mirrored when it turns right.</summary>
+    public void turnLeft(bool is_left)
+    {
+        if (sp_efx != null)
+        {
+            sp_efx.Mirror = !is_left;
+        }
+    }
+
+    /// <summary>The waiting idle while a stage is prepared.</summary>
+    public void deaTeam() => PlayAnimation("dj", -1);
+
+    /// <summary>10 idle, 0 walk, in the second outfit once partner 4 is unlocked.</summary>
+    public void makeEfxAct(int index)
+    {
+        var second = App.Instance?.team_list is { Count: > 4 } team && team[4].team_is_open == 1;
+        switch (index)
+        {
+            case 10 when act_index != 10:
+                act_index = 10;
+                PlayAnimation(second ? "dj2" : "dj", -1);
+                break;
+            case 0 when act_index != 0:
+                act_index = 0;
+                PlayAnimation(second ? "xz2" : "xz", -1);
+                break;
+        }
+    }
+
+    private void PlayAnimation(string name, int count)
+    {
+        if (sp_efx?.Armature is { } armature && armature.HasAnimation(name))
+        {
+            sp_efx.Play(name, count);
+        }
+    }
+
+    protected override void FixedStep()
+    {
+        var battle = GameBattle.Instance;
+        if (battle == null || battle.game_state != GameBattle.StateType.None)
+        {
+            makeEfxAct(10);
+            return;
+        }
+
+        var step = Scene.Time.FixedDeltaTime;
+        Move(step);
+        if (counter_relive > 0f)
+        {
+            counter_relive -= step;
+        }
+
+        if (wudi_state == 1)
+        {
+            counter_wudi += step;
+            if (counter_wudi >= wudi_time - 1e-5f)
+            {
+                wudi_state = 0;
+                counter_wudi = 0f;
+                img_wudi?.SetActive(false);
+            }
+        }
+    }
+
+    private void Move(float step)
+    {
+        if (joysk is not { Dragging: true } stick)
+        {
+            makeEfxAct(10);
+            return;
+        }
+
+        var v = App.getTotalValue(3);
+        if (v > 60)
+        {
+            v = 60;
+        }
+
+        var speed = MathF.Min(v / 10f, MaxSpeed);
+        var axes = stick.Axes;
+        var length = axes.Length();
+        var direction = length > 0.00001f ? axes / length : Vector2.Zero;
+        var p = Transform.Position;
+        Transform.Position = p + new Vector3(direction * speed * step, 0f);
+        turnLeft(axes.X < 0f);
+        makeEfxAct(0);
+    }
+}

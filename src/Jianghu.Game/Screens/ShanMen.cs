@@ -1,0 +1,56 @@
+using Jianghu.Game.Core;
+using Jianghu.Game.Skills;
+using Jianghu.Platform.Scene;
+using Jianghu.Platform.UI;
+
+namespace Jianghu.Game.Screens;
+
+/// <summary>The stage gate: the chosen map with its name and figures; its go button starts the battle.</summary>
+public sealed class ShanMen : Component
+{
+    public Picture?[] res_name = [];
+    public UiImage? img_name;
+    public int shanmen_index;
+    public SceneObject?[] npc_layer = [];
+
+    /// <summary>Opens the gate on map <paramref name="index"/>: its name picture and its figure group only.</summary>
+    public void Show(int index)
+    {
+        Object.SetActive(true);
+        shanmen_index = index;
+        if (img_name != null && index >= 0 && index < res_name.Length)
+        {
+            img_name.Sprite = res_name[index];
+        }
+
+        foreach (var group in npc_layer)
+        {
+            group?.SetActive(false);
+        }
+
+        if (index >= 0 && index < npc_layer.Length)
+        {
+            npc_layer[index]?.SetActive(true);
+        }
+    }
+
+    /// <summary>Enters a battle on the chosen map; entering costs nothing.</summary>
+    public void btnGo()
+    {
+        App.big_map_index = shanmen_index;
+        Scene.Log.Line("big_map_index = " + App.big_map_index);
+        SkillManager.Instance!.initGame();
+        App.game_get_money = 0;
+        App.gk_small_index = 0;
+
+        var app = App.Instance!;
+        app.ui_main!.Object.SetActive(false);
+        app.ui_game!.Object.SetActive(true);
+        app.ui_game.show();
+        app.ui_game.dealStart();
+        app.gameBattle!.Object.SetActive(true);
+        app.gameBattle.initStart();
+    }
+
+    public void btnClose() => Object.SetActive(false);
+}

@@ -1,0 +1,439 @@
+using System.Numerics;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Platform.Animation;
+
+/// <summary>
+/// Plays the animations of an <see cref="Armature"/> on a unit's object and draws its posed parts.
+/// </summary>
+/// <remarks>
+/// <para>Playback advances in the frame step on the frame's scaled game time (times
+/// <see cref="Speed"/>): the pose is only looked at when drawing, a frame step gives smooth motion at
+/// any frame rate, and a time scale of 0 stops it with the rest of the game. Gameplay that hangs on
+/// an animation's end or event runs on the frame after the fixed steps that moved the unit; headless
+/// runs advance in fixed frames and stay repeatable.</para>
+/// <para>A play of count n raises <see cref="Completed"/> once, when its n-th run ends, and then
+/// holds the last pose. A repeating play (count -1 on a looping animation, or 0) never completes and
+/// raises nothing at the end of each run. Playing another animation, or the same one again, starts it
+/// from the beginning and raises nothing for the one it replaced.</para>
+/// <para>The pose arrays belong to the animator and are filled in place: advancing, sampling and
+/// drawing allocate nothing once the armature is set.</para>
+/// </remarks>
+public sealed class ArmatureAnimator : Component
+{
+    private const float DegreesToRadians = MathF.PI / 180f;
+
+    // A run ends this close to its duration, so sums of frame times do not spill into an extra frame.
+    private const float EndTolerance = 1e-5f;
+
+    private readonly Vector2[] _scratch = new Vector2[ShapeEmitter.ScratchSize];
+    private Armature? _armature;
+    private AnimationClip? _clip;
+    private int _playsWanted;
+    private int _playsDone;
+    private float _time;
+    private bool _complete;
+    private bool _startPending;
+    private int _generation;
+    private bool _poseDirty = true;
+    private float _speed = 1f;
+
+    private float[] _rotation = [];
+    private float[] _x = [];
+    private float[] _y = [];
+    private float[] _scaleX = [];
+    private float[] _scaleY = [];
+    private Matrix3x2[] _boneWorld = [];
+    private Matrix3x2[] _toWorld = [];
+    private Rgba[] _partFill = [];
+    private float[] _partAlpha = [];
+
+    public ArmatureAnimator() { }
+
+    public ArmatureAnimator(Armature armature)
+    {
+        ArgumentNullException.ThrowIfNull(armature);
+        Armature = armature;
+    }
+
+    /// <summary>Raised with the animation's name when a play of a given count has run that many times.</summary>
+    public event Action<string>? Completed;
+
+    /// <summary>Raised with the event's name each time playback passes one of the animation's events.</summary>
+    public event Action<string>? EventReached;
+
+    /// <summary>The armature played; setting another one stops playback and shows its rest pose.</summary>
+    public Armature? Armature
+    {
+        get => _armature;
+        set
+        {
+            if (ReferenceEquals(value, _armature))
+            {
+                return;
+            }
+
+            _armature = value;
+            var bones = value?.Bones.Count ?? 0;
+            var parts = value?.Parts.Count ?? 0;
+            _rotation = new float[bones];
+            _x = new float[bones];
+            _y = new float[bones];
+            _scaleX = new float[bones];
+            _scaleY = new float[bones];
+            _boneWorld = new Matrix3x2[bones];
+            _toWorld = new Matrix3x2[bones];
+            _partFill = new Rgba[parts];
+            _partAlpha = new float[parts];
+            _clip = null;
+            _complete = false;
+            _time = 0f;
+            _playsDone = 0;
+            _generation++;
+            _poseDirty = true;
+        }
+    }
+
+    /// <summary>Name of the animation last played, or null when none was.</summary>
+    public string? CurrentAnimation => _clip?.Name;
+
+    public AnimationClip? CurrentClip => _clip;
+
+    /// <summary>True while an animation runs: played and not completed.</summary>
+    public bool IsPlaying => _clip != null && !_complete;
+
+    /// <summary>True once the play asked for has run its count; the last pose stays.</summary>
+    public bool IsComplete => _complete;
+
+    /// <summary>Seconds into the current run of the animation.</summary>
+    public float CurrentTime => _time;
+
+    /// <summary>Runs of the current play that have ended.</summary>
+    public int PlaysDone => _playsDone;
+
+    /// <summary>Factor on the game time the animation advances by; 1 by default.</summary>
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(Speed), value, "The speed must be a finite number of at least 0.");
+            }
+
+            _speed = value;
+        }
+    }
+
+    /// <summary>Draws the unit mirrored left to right about its object's position.</summary>
+    public bool Mirror { get; set; }
+
+    /// <summary>Higher draws on top; among equals, the unit lower on screen draws in front.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Multiplied into the colour of every part, outlines included (a red hit flash, a fade).</summary>
+    public Rgba Tint { get; set; } = Rgba.White;
+
+    /// <summary>When false the unit is not drawn; playback goes on.</summary>
+    public bool Visible { get; set; } = true;
+
+    // Kept by the scene's draw pass while it sorts.
+    internal float SortY { get; set; }
+
+    internal int SortIndex { get; set; }
+
+    /// <summary>
+    /// Plays the animation <paramref name="name"/> from its start: <paramref name="playCount"/> -1 runs
+    /// it with its own repetition (forever when it loops, else once), 0 forever, n &gt; 0 n times.
+    /// An unknown name throws, listing the armature's animations.
+    /// </summary>
+    public void Play(string name, int playCount = -1)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (playCount < -1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(playCount), playCount, "A play count is -1 (the animation's own), 0 (forever) or a number of runs.");
+        }
+
+        var armature = _armature ?? throw new InvalidOperationException($"The animator on '{Object.Name}' has no armature to play '{name}' on.");
+        var clip = armature.GetAnimation(name);
+        _clip = clip;
+        _playsWanted = playCount == -1 ? (clip.Loop ? 0 : 1) : playCount;
+        _playsDone = 0;
+        _time = 0f;
+        _complete = false;
+        _startPending = true;
+        _generation++;
+        _poseDirty = true;
+    }
+
+    /// <summary>
+    /// Moves playback on by <paramref name="seconds"/>, raising the events passed and
+    /// <see cref="Completed"/> at the end of the play. The frame step calls it; a handler may play
+    /// something else, which then starts on the next advance.
+    /// </summary>
+    public void Advance(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "Playback advances by a finite time of at least 0.");
+        }
+
+        var clip = _clip;
+        if (clip is null || _complete || seconds == 0f)
+        {
+            return;
+        }
+
+        _poseDirty = true;
+        var duration = clip.Duration;
+        var generation = _generation;
+        var left = seconds;
+        if (_playsWanted == 0 && clip.EventSpan.IsEmpty && left > duration)
+        {
+            left %= duration;
+        }
+
+        if (_startPending)
+        {
+            _startPending = false;
+            if (!FireStart(clip, generation))
+            {
+                return;
+            }
+        }
+
+        while (left > 0f)
+        {
+            var from = _time;
+            var toEnd = duration - from;
+            if (left + EndTolerance < toEnd)
+            {
+                _time = from + left;
+                Fire(clip, from, _time, generation);
+                return;
+            }
+
+            left = Math.Max(0f, left - toEnd);
+            _time = duration;
+            if (!Fire(clip, from, duration, generation))
+            {
+                return;
+            }
+
+            _playsDone++;
+            if (_playsWanted != 0 && _playsDone >= _playsWanted)
+            {
+                _complete = true;
+                Completed?.Invoke(clip.Name);
+                return;
+            }
+
+            _time = 0f;
+            if (!FireStart(clip, generation))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>World position of the bone's origin, with the object's placement and the mirror applied.</summary>
+    public Vector2 GetBonePosition(string bone)
+    {
+        var index = RequireArmature().BoneIndex(bone);
+        EnsurePose();
+        return (_boneWorld[index] * ObjectMatrix()).Translation;
+    }
+
+    /// <summary>World direction of the bone's x axis in degrees, counter-clockwise from +x.</summary>
+    public float GetBoneRotation(string bone)
+    {
+        var index = RequireArmature().BoneIndex(bone);
+        EnsurePose();
+        var m = _boneWorld[index] * ObjectMatrix();
+        return MathF.Atan2(m.M12, m.M11) / DegreesToRadians;
+    }
+
+    /// <summary>Adds the posed parts to <paramref name="world"/> in world units, back to front.</summary>
+    public void Draw(DrawList world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var armature = _armature;
+        if (armature is null || !Visible)
+        {
+            return;
+        }
+
+        EnsurePose();
+        var root = ObjectMatrix();
+        for (var i = 0; i < _boneWorld.Length; i++)
+        {
+            _toWorld[i] = _boneWorld[i] * root;
+        }
+
+        var tint = Tint;
+        var parts = armature.PartSpan;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            var alpha = _partAlpha[i];
+            var fill = _partFill[i].Times(tint).Fade(alpha);
+            var outline = part.Outline.Color.Times(tint).Fade(alpha);
+            if (fill.A <= 0f && outline.A <= 0f)
+            {
+                continue;
+            }
+
+            part.Emit(world, _toWorld[part.BoneIndex], fill, outline, _scratch);
+        }
+    }
+
+    /// <summary>Advances on the frame's scaled game time.</summary>
+    protected internal override void FrameStep() => Advance(Scene.Time.DeltaTime * _speed);
+
+    private Armature RequireArmature() =>
+        _armature ?? throw new InvalidOperationException($"The animator on '{Object.Name}' has no armature.");
+
+    /// <summary>Raises the events in (from, to]; false when a handler played something else.</summary>
+    private bool Fire(AnimationClip clip, float from, float to, int generation)
+    {
+        var events = clip.EventSpan;
+        for (var i = 0; i < events.Length; i++)
+        {
+            var t = events[i].Time;
+            if (t > to)
+            {
+                break;
+            }
+
+            if (t > from && !Raise(events[i].Name, generation))
+            {
+                return false;
+            }
+        }
+
+        return generation == _generation;
+    }
+
+    /// <summary>Raises the events at 0 as a run begins: the first run on its first advance, each later one as the run before ends.</summary>
+    private bool FireStart(AnimationClip clip, int generation)
+    {
+        var events = clip.EventSpan;
+        for (var i = 0; i < events.Length && events[i].Time == 0f; i++)
+        {
+            if (!Raise(events[i].Name, generation))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool Raise(string name, int generation)
+    {
+        EventReached?.Invoke(name);
+        return generation == _generation;
+    }
+
+    private Matrix3x2 ObjectMatrix()
+    {
+        var t = Transform;
+        var p = t.Position;
+        var s = t.LossyScale;
+        return Matrix3x2.CreateScale(Mirror ? -s.X : s.X, s.Y)
+            * Matrix3x2.CreateRotation(t.Rotation * DegreesToRadians)
+            * Matrix3x2.CreateTranslation(p.X, p.Y);
+    }
+
+    private void EnsurePose()
+    {
+        if (_poseDirty && _armature is { } armature)
+        {
+            Sample(armature);
+            _poseDirty = false;
+        }
+    }
+
+    private void Sample(Armature armature)
+    {
+        var bones = armature.BoneSpan;
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var b = bones[i];
+            _rotation[i] = b.RestRotation;
+            _x[i] = b.RestPosition.X;
+            _y[i] = b.RestPosition.Y;
+            _scaleX[i] = b.RestScale.X;
+            _scaleY[i] = b.RestScale.Y;
+        }
+
+        var parts = armature.PartSpan;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            _partFill[i] = parts[i].Fill;
+            _partAlpha[i] = 1f;
+        }
+
+        if (_clip is { } clip)
+        {
+            var t = _time;
+            var d = clip.Duration;
+            var wrap = clip.Loop;
+            foreach (var track in clip.BoneTrackSpan)
+            {
+                var i = track.BoneIndex;
+                if (track.Rotation is { } r)
+                {
+                    _rotation[i] += r.Sample(t, d, wrap);
+                }
+
+                if (track.X is { } x)
+                {
+                    _x[i] += x.Sample(t, d, wrap);
+                }
+
+                if (track.Y is { } y)
+                {
+                    _y[i] += y.Sample(t, d, wrap);
+                }
+
+                if (track.ScaleX is { } sx)
+                {
+                    _scaleX[i] *= sx.Sample(t, d, wrap);
+                }
+
+                if (track.ScaleY is { } sy)
+                {
+                    _scaleY[i] *= sy.Sample(t, d, wrap);
+                }
+            }
+
+            foreach (var track in clip.PartTrackSpan)
+            {
+                var i = track.PartIndex;
+                if (track.Color is { } c)
+                {
+                    _partFill[i] = c.Sample(t, d, wrap);
+                }
+
+                if (track.Alpha is { } a)
+                {
+                    _partAlpha[i] = Math.Clamp(a.Sample(t, d, wrap), 0f, 1f);
+                }
+            }
+        }
+
+        // Parents come before their children, so each parent's world pose is ready when needed.
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var local = Matrix3x2.CreateScale(_scaleX[i], _scaleY[i])
+                * Matrix3x2.CreateRotation(_rotation[i] * DegreesToRadians)
+                * Matrix3x2.CreateTranslation(_x[i], _y[i]);
+            var parent = bones[i].ParentIndex;
+            _boneWorld[i] = parent < 0 ? local : local * _boneWorld[parent];
+        }
+    }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Jianghu.Platform.Scene;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Jianghu.Platform.Physics;
+
+/// <summary>
+/// The Aether bodies placed from one object's transform: a rigid body's object, or an object whose
+/// colliders have no rigid body (those count as static).
+/// </summary>
+/// <remarks>
+/// Aether only pairs bodies when one of them is dynamic. So that a trigger of a kinematic or static
+/// object still meets static and kinematic colliders, it rides on a second, dynamic body that
+/// follows the same transform; its contacts never respond, so it never moves on its own. A trigger
+/// whose layer only meets layers without such colliders (a shot that only meets enemies) stays on the
+/// main body and costs no extra body.
+/// </remarks>
+internal sealed class BodyLink
+{
+    private readonly World _world;
+    private Body? _main;
+    private Body? _triggers;
+    private Vector2 _placedPosition;
+    private float _placedRotation;
+    private float _z;
+    private AetherVector2 _bodyPosition;
+    private float _appliedMass = float.NaN;
+
+    public BodyLink(World world, SceneObject owner, RigidBody? rigidBody)
+    {
+        _world = world;
+        Owner = owner;
+        RigidBody = rigidBody;
+        Type = rigidBody?.BodyType ?? RigidBodyType.Static;
+        ReadPlacement();
+        _placedPosition = Position;
+        _placedRotation = Rotation;
+        _bodyPosition = Position.ToAether();
+        if (rigidBody != null)
+        {
+            // A rigid body moves even before it has colliders.
+            _main = CreateBody(Type);
+        }
+    }
+
+    public SceneObject Owner { get; }
+
+    /// <summary>Null for the static link of colliders without a rigid body.</summary>
+    public RigidBody? RigidBody { get; }
+
+    public RigidBodyType Type { get; private set; }
+
+    /// <summary>False while the rigid body is switched off or its object is out of the scene.</summary>
+    public bool IsOn { get; private set; } = true;
+
+    public bool IsRemoved { get; private set; }
+
+    /// <summary>Colliders that ride on this link's bodies.</summary>
+    public int ColliderCount { get; set; }
+
+    /// <summary>Set when fixtures came or went, which makes Aether recompute the mass.</summary>
+    public bool MassDirty { get; set; }
+
+    /// <summary>World position of the owner as read at this step.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>World rotation of the owner in degrees as read at this step.</summary>
+    public float Rotation { get; private set; }
+
+    /// <summary>Set during a step by every trigger that needs the trigger body; an unwanted one is removed.</summary>
+    public bool TriggerBodyWanted { get; set; }
+
+    /// <summary>
+    /// The body that carries a collider: a trigger of a link that is not dynamic rides on the trigger
+    /// body when <paramref name="meetsStill"/> says that it can meet colliders that do not move by
+    /// themselves; everything else rides on the main body.
+    /// </summary>
+    public Body BodyFor(bool trigger, bool meetsStill)
+    {
+        if (trigger && meetsStill && Type != RigidBodyType.Dynamic)
+        {
+            TriggerBodyWanted = true;
+            return _triggers ??= CreateBody(RigidBodyType.Dynamic);
+        }
+
+        return _main ??= CreateBody(Type);
+    }
+
+    public void SetOn(bool on)
+    {
+        IsOn = on;
+        if (_main != null)
+        {
+            _main.Enabled = on;
+        }
+
+        if (_triggers != null)
+        {
+            _triggers.Enabled = on;
+        }
+    }
+
+    public void ChangeType(RigidBodyType type)
+    {
+        Type = type;
+        _main!.BodyType = ToAether(type);
+        _main.LinearVelocity = AetherVector2.Zero;
+        MassDirty = true;
+    }
+
+    /// <summary>
+    /// Before the step: puts the bodies where the transform is, when it moved since they were placed.
+    /// True when they moved; the world then searches for their new contacts once for all of them.
+    /// </summary>
+    public bool FollowTransform()
+    {
+        ReadPlacement();
+        if (Position == _placedPosition && Rotation == _placedRotation)
+        {
+            return false;
+        }
+
+        var at = Position.ToAether();
+        var angle = AetherAdapter.ToRadians(Rotation);
+        _main?.SetTransformIgnoreContacts(ref at, angle);
+        _triggers?.SetTransformIgnoreContacts(ref at, angle);
+        _placedPosition = Position;
+        _placedRotation = Rotation;
+        _bodyPosition = at;
+        return true;
+    }
+
+    public void SetVelocity(Vector2 velocity) => _main!.LinearVelocity = velocity.ToAether();
+
+    public void ApplyMass(float mass)
+    {
+        if (_main == null || Type != RigidBodyType.Dynamic || (!MassDirty && mass == _appliedMass))
+        {
+            return;
+        }
+
+        _main.Mass = mass;
+        _appliedMass = mass;
+        MassDirty = false;
+    }
+
+    /// <summary>After the step: a dynamic body writes its position to the transform and returns its velocity.</summary>
+    public Vector2 WriteBack()
+    {
+        var body = _main!;
+        var p = body.Position;
+        if (p != _bodyPosition)
+        {
+            _bodyPosition = p;
+            var transform = Owner.Transform;
+            transform.Position = new Vector3(p.X, p.Y, _z);
+
+            // Read back what the transform holds, so rounding under a parent is not taken for a move.
+            var held = transform.Position;
+            _placedPosition = new Vector2(held.X, held.Y);
+            Position = _placedPosition;
+        }
+
+        return body.LinearVelocity.ToNumerics();
+    }
+
+    /// <summary>Keeps the trigger body while the (muted) fixtures of a collider that sits out still ride on it.</summary>
+    public void KeepBodyOf(FixtureSet fixtures)
+    {
+        if (fixtures.Body != null && fixtures.Body == _triggers)
+        {
+            TriggerBodyWanted = true;
+        }
+    }
+
+    /// <summary>Removes the trigger body once no trigger needs it; its fixtures have all moved off by then.</summary>
+    public void DropUnwantedTriggerBody()
+    {
+        if (_triggers != null && !TriggerBodyWanted)
+        {
+            _world.Remove(_triggers);
+            _triggers = null;
+        }
+
+        TriggerBodyWanted = false;
+    }
+
+    public void Remove()
+    {
+        if (_main != null)
+        {
+            _world.Remove(_main);
+        }
+
+        if (_triggers != null)
+        {
+            _world.Remove(_triggers);
+        }
+
+        _main = null;
+        _triggers = null;
+        IsRemoved = true;
+    }
+
+    private void ReadPlacement()
+    {
+        var transform = Owner.Transform;
+        var p = transform.Position;
+        Position = new Vector2(p.X, p.Y);
+        _z = p.Z;
+        Rotation = transform.Rotation;
+    }
+
+    private Body CreateBody(RigidBodyType type)
+    {
+        var body = _world.CreateBody(_placedPosition.ToAether(), AetherAdapter.ToRadians(_placedRotation), ToAether(type));
+        body.Tag = this;
+
+        // The game turns its objects itself; contacts only push.
+        body.FixedRotation = true;
+
+        // A sleeping body stops updating its contacts with static colliders; nothing here may sleep.
+        body.SleepingAllowed = false;
+        body.IgnoreGravity = true;
+
+        // Aether's time-of-impact pass allocates on every test. The field's bodies are slow next to
+        // their sizes (a body would need 40 units a second to cross a unit wall in one step).
+        body.IgnoreCCD = true;
+        body.Enabled = IsOn;
+        MassDirty = true;
+        return body;
+    }
+
+    private static BodyType ToAether(RigidBodyType type) => type switch
+    {
+        RigidBodyType.Dynamic => BodyType.Dynamic,
+        RigidBodyType.Kinematic => BodyType.Kinematic,
+        _ => BodyType.Static,
+    };
+}

@@ -1,0 +1,145 @@
+using Jianghu.Platform.Scene;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Jianghu.Platform.Physics;
+
+/// <summary>
+/// Turns the touching contacts of a physics step into the component callbacks: trigger begins, then
+/// trigger persists, then solid contact persists, each to every active, enabled component of both
+/// objects with the other collider.
+/// </summary>
+/// <remarks>
+/// The pairs are gathered before any callback runs. Callbacks may remove objects, switch colliders
+/// or change their trigger mode; those changes reach the physics world at its next step, and a pair
+/// stops being delivered as soon as either side no longer takes part.
+/// </remarks>
+internal sealed class ContactDispatch
+{
+    private readonly List<ContactPair> _pairs = [];
+    private readonly HashSet<ulong> _seen = [];
+    private HashSet<ulong> _triggersBefore = [];
+    private HashSet<ulong> _triggersNow = [];
+
+    /// <summary>Distinct touching collider pairs of the last step.</summary>
+    public int PairCount => _pairs.Count;
+
+    public void Collect(World world)
+    {
+        _pairs.Clear();
+        _seen.Clear();
+        var head = world.ContactList;
+        for (var contact = head.Next; contact != head; contact = contact.Next)
+        {
+            if (!contact.IsTouching
+                || contact.FixtureA.Tag is not Collider a
+                || contact.FixtureB.Tag is not Collider b
+                || a == b)
+            {
+                continue;
+            }
+
+            if (a.Id > b.Id)
+            {
+                (a, b) = (b, a);
+            }
+
+            // A capsule is several fixtures, so such a pair of colliders can touch more than once.
+            var isTrigger = a.SyncedTrigger || b.SyncedTrigger;
+            var key = ContactPair.KeyOf(a, b, isTrigger);
+            if ((a.Fixtures.Count > 1 || b.Fixtures.Count > 1) && !_seen.Add(key))
+            {
+                continue;
+            }
+
+            _pairs.Add(new ContactPair(a, b, isTrigger, isTrigger && !_triggersBefore.Contains(key), key));
+        }
+    }
+
+    public void Deliver()
+    {
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            if (_pairs[i] is { IsTrigger: true, Began: true })
+            {
+                Send(_pairs[i], ContactKind.TriggerEnter);
+            }
+        }
+
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            if (_pairs[i].IsTrigger)
+            {
+                Send(_pairs[i], ContactKind.TriggerStay);
+            }
+        }
+
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            if (!_pairs[i].IsTrigger)
+            {
+                Send(_pairs[i], ContactKind.CollisionStay);
+            }
+        }
+
+        // An overlap whose side was switched off or removed during the callbacks has ended: if it
+        // is switched on again it begins anew.
+        _triggersNow.Clear();
+        foreach (var pair in _pairs)
+        {
+            if (pair.IsTrigger && Participation.TakesPart(pair.A) && Participation.TakesPart(pair.B))
+            {
+                _triggersNow.Add(pair.Key);
+            }
+        }
+
+        (_triggersBefore, _triggersNow) = (_triggersNow, _triggersBefore);
+    }
+
+    private static void Send(in ContactPair pair, ContactKind kind)
+    {
+        if (Live(pair) && SendTo(pair.A.Object, pair.B, kind, pair))
+        {
+            SendTo(pair.B.Object, pair.A, kind, pair);
+        }
+    }
+
+    /// <summary>Calls every component of <paramref name="receiver"/>; false once either side stopped taking part.</summary>
+    private static bool SendTo(SceneObject receiver, Collider other, ContactKind kind, in ContactPair pair)
+    {
+        // Components added by a callback wait for the next step; indexing keeps the walk safe.
+        var components = receiver.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+
+            // The physics components themselves have nothing to do on a contact.
+            if (!c.Enabled || c.IsDestroyed || !c.Started || c is Collider || c is RigidBody)
+            {
+                continue;
+            }
+
+            switch (kind)
+            {
+                case ContactKind.TriggerEnter:
+                    c.OnTriggerEnter(other);
+                    break;
+                case ContactKind.TriggerStay:
+                    c.OnTriggerStay(other);
+                    break;
+                default:
+                    c.OnCollisionStay(other);
+                    break;
+            }
+
+            if (!Live(pair))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Live(in ContactPair pair) => Participation.TakesPart(pair.A) && Participation.TakesPart(pair.B);
+}

@@ -1,0 +1,97 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Jianghu.Platform.Physics;
+
+/// <summary>The Aether fixtures of one collider, the body they sit on, and what they were built from.</summary>
+/// <remarks>
+/// A collider that stops taking part keeps its fixtures with their categories cleared (muted): they
+/// then sit in no broad-phase tree and meet nothing, and switching back on costs no new fixtures.
+/// </remarks>
+internal sealed class FixtureSet
+{
+    private readonly List<Fixture> _fixtures = new(1);
+    private Category _categories;
+    private Category _collidesWith;
+
+    public Body? Body { get; private set; }
+
+    /// <summary>True once built for the current shape (a degenerate shape builds no fixtures).</summary>
+    public bool IsBuilt { get; private set; }
+
+    public int Version { get; private set; }
+
+    public ShapePlacement Placement { get; private set; }
+
+    public int Count => _fixtures.Count;
+
+    public bool Matches(Body body, int version, in ShapePlacement placement) =>
+        IsBuilt && Body == body && Version == version && Placement.IsCloseTo(placement);
+
+    public void Build(Collider owner, Body body, int version, in ShapePlacement placement, List<Shape> shapes, Category categories, Category collidesWith)
+    {
+        Clear();
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            // Friction would slow bodies that slide along walls and each other in a top-down field.
+            var fixture = new Fixture(shapes[i]) { Tag = owner, Friction = 0f, Restitution = 0f };
+            body.Add(fixture);
+            fixture.CollisionCategories = categories;
+            fixture.CollidesWith = collidesWith;
+            _fixtures.Add(fixture);
+        }
+
+        Body = body;
+        Version = version;
+        Placement = placement;
+        _categories = categories;
+        _collidesWith = collidesWith;
+        IsBuilt = true;
+    }
+
+    /// <summary>Sets the collision filter of every fixture; true when it changed.</summary>
+    public bool SetFilter(Category categories, Category collidesWith)
+    {
+        if (categories == _categories && collidesWith == _collidesWith)
+        {
+            return false;
+        }
+
+        foreach (var fixture in _fixtures)
+        {
+            fixture.CollisionCategories = categories;
+            fixture.CollidesWith = collidesWith;
+        }
+
+        _categories = categories;
+        _collidesWith = collidesWith;
+        return _fixtures.Count > 0;
+    }
+
+    /// <summary>Leaves the fixtures in place but meeting nothing; true when they were live.</summary>
+    public bool Mute() => SetFilter(Category.None, Category.None);
+
+    /// <summary>Takes the fixtures off their body.</summary>
+    public void Clear()
+    {
+        if (Body != null)
+        {
+            foreach (var fixture in _fixtures)
+            {
+                Body.Remove(fixture);
+            }
+        }
+
+        Forget();
+    }
+
+    /// <summary>Drops the fixtures without touching their body, once that body has left the world.</summary>
+    public void Forget()
+    {
+        _fixtures.Clear();
+        Body = null;
+        IsBuilt = false;
+        _categories = Category.None;
+        _collidesWith = Category.None;
+    }
+}

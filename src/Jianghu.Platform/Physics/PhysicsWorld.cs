@@ -1,0 +1,451 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Jianghu.Platform.Scene;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Jianghu.Platform.Physics;
+
+/// <summary>
+/// The physics of one scene, made on first use and advanced once per fixed step, after every
+/// component's fixed step. Each step it reads the transforms (bodies the game moved are taken
+/// there), simulates, writes dynamic bodies back to their objects, then delivers the contact
+/// callbacks. Colliders and rigid bodies join it by themselves when they start.
+/// </summary>
+/// <remarks>
+/// Layers: every collider has a layer (0 to 31) and two colliders can only meet when their layers
+/// do. By default every layer meets every layer. The broad phase keeps one tree per layer and only
+/// searches the trees of layers that meet, so pairs that do not meet are never tested; Aether's
+/// category bits (one per layer) filter them once more before a contact is made.
+/// </remarks>
+public sealed class PhysicsWorld : IFixedStepPhase
+{
+    /// <summary>Number of collision layers.</summary>
+    public const int LayerCount = 32;
+
+    private static readonly ConditionalWeakTable<Scene.Scene, PhysicsWorld> Worlds = new();
+
+    private readonly uint[] _meets = new uint[LayerCount];
+    private readonly World _world;
+    private readonly List<BodyLink> _links = [];
+    private readonly Dictionary<SceneObject, BodyLink> _staticLinks = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _joiningColliders = [];
+    private readonly List<Collider> _leavingColliders = [];
+    private readonly List<RigidBody> _joiningBodies = [];
+    private readonly List<RigidBody> _leavingBodies = [];
+    private readonly List<Shape> _shapes = [];
+    private readonly ContactDispatch _contacts = new();
+    private readonly Body _markerBody;
+    private readonly Fixture _searchMarker;
+    private uint _stillLayers;
+    private int _lastColliderId;
+    private bool _searchBeforeStep;
+    private bool _linksRemoved;
+
+    private PhysicsWorld(Scene.Scene scene)
+    {
+        Scene = scene;
+        Array.Fill(_meets, uint.MaxValue);
+        _world = new World(new LayeredBroadPhase(_meets)) { Gravity = AetherVector2.Zero };
+        _world.ContactManager.ContactFilter = OnDifferentLinks;
+        _world.ContactManager.PreSolve = KeepTriggersApart;
+
+        // See SearchBeforeStep: a fixture that meets nothing, far away from the field.
+        _markerBody = _world.CreateBody(new AetherVector2(-1e6f, -1e6f), 0f, BodyType.Static);
+        _searchMarker = new Fixture(new CircleShape(0.01f, 0f));
+        _markerBody.Add(_searchMarker);
+        _searchMarker.CollisionCategories = Category.None;
+        _searchMarker.CollidesWith = Category.None;
+        scene.AddFixedStepPhase(this);
+    }
+
+    public Scene.Scene Scene { get; }
+
+    /// <summary>True while the world runs its step, contact callbacks included.</summary>
+    public bool IsStepping { get; private set; }
+
+    /// <summary>Aether bodies in the world, the world's own marker left out (for checks that nothing is left behind).</summary>
+    internal int BodyCount => _world.BodyList.Count - 1;
+
+    /// <summary>Distinct pairs of colliders that touched at the last step.</summary>
+    internal int TouchingPairCount => _contacts.PairCount;
+
+    /// <summary>The physics world of <paramref name="scene"/>, made the first time it is asked for.</summary>
+    public static PhysicsWorld Of(Scene.Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return Worlds.GetValue(scene, static s => new PhysicsWorld(s));
+    }
+
+    /// <summary>Sets whether colliders of layers <paramref name="a"/> and <paramref name="b"/> meet (both ways), from the next physics step.</summary>
+    public void SetLayersMeet(int a, int b, bool meet)
+    {
+        PhysicsChecks.Layer(a, nameof(a));
+        PhysicsChecks.Layer(b, nameof(b));
+        if (meet)
+        {
+            _meets[a] |= 1u << b;
+            _meets[b] |= 1u << a;
+        }
+        else
+        {
+            _meets[a] &= ~(1u << b);
+            _meets[b] &= ~(1u << a);
+        }
+    }
+
+    public bool LayersMeet(int a, int b)
+    {
+        PhysicsChecks.Layer(a, nameof(a));
+        PhysicsChecks.Layer(b, nameof(b));
+        return (_meets[a] & (1u << b)) != 0;
+    }
+
+    void IFixedStepPhase.AfterFixedStep(Scene.Scene scene, float step)
+    {
+        if (scene != Scene)
+        {
+            throw new ArgumentException("This physics world belongs to another scene.", nameof(scene));
+        }
+
+        if (!float.IsFinite(step) || step <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(step), step, "A physics step lasts a finite time greater than 0.");
+        }
+
+        Step(step);
+    }
+
+    internal void Join(Collider collider) => _joiningColliders.Add(collider);
+
+    internal void Join(RigidBody body) => _joiningBodies.Add(body);
+
+    internal void Leave(Collider collider) => _leavingColliders.Add(collider);
+
+    internal void Leave(RigidBody body) => _leavingBodies.Add(body);
+
+    private void Step(float step)
+    {
+        if (IsStepping)
+        {
+            throw new InvalidOperationException("The physics world is already stepping: a contact callback cannot run another physics step.");
+        }
+
+        IsStepping = true;
+        try
+        {
+            ApplyJoins();
+            ApplyLeaves();
+            FollowTransforms(step);
+
+            // Where a trigger goes depends on which layers hold still colliders; when that changed,
+            // the colliders already placed this step are placed again.
+            var stillLayers = SyncColliders(_stillLayers);
+            if (stillLayers != _stillLayers)
+            {
+                _stillLayers = stillLayers;
+                SyncColliders(stillLayers);
+            }
+
+            SettleLinks();
+            if (_searchBeforeStep)
+            {
+                SearchBeforeStep();
+            }
+
+            _world.Step(step);
+            WriteBack();
+            _contacts.Collect(_world);
+            _contacts.Deliver();
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+    }
+
+    private void ApplyJoins()
+    {
+        foreach (var body in _joiningBodies)
+        {
+            if (!body.IsDestroyed && body.World == null)
+            {
+                var link = new BodyLink(_world, body.Object, body);
+                body.Joined(this, link);
+                _links.Add(link);
+            }
+        }
+
+        _joiningBodies.Clear();
+        foreach (var collider in _joiningColliders)
+        {
+            if (!collider.IsDestroyed && collider.World == null)
+            {
+                collider.Joined(this, ++_lastColliderId);
+                _colliders.Add(collider);
+            }
+        }
+
+        _joiningColliders.Clear();
+    }
+
+    private void ApplyLeaves()
+    {
+        // Colliders first: their fixtures come off before a leaving rigid body takes its bodies away.
+        foreach (var collider in _leavingColliders)
+        {
+            if (collider.World == this)
+            {
+                Detach(collider);
+                collider.Left();
+            }
+        }
+
+        if (_leavingColliders.Count > 0)
+        {
+            _leavingColliders.Clear();
+            _colliders.RemoveAll(static c => c.World == null);
+        }
+
+        foreach (var body in _leavingBodies)
+        {
+            if (body.World == this)
+            {
+                body.Link!.Remove();
+                body.Left();
+                _linksRemoved = true;
+            }
+        }
+
+        _leavingBodies.Clear();
+    }
+
+    private void FollowTransforms(float step)
+    {
+        foreach (var link in _links)
+        {
+            if (link.IsRemoved)
+            {
+                continue;
+            }
+
+            var body = link.RigidBody;
+            if (body != null)
+            {
+                var on = Participation.TakesPart(body);
+                if (on != link.IsOn)
+                {
+                    link.SetOn(on);
+                }
+
+                if (!on)
+                {
+                    continue;
+                }
+
+                if (body.BodyType != link.Type)
+                {
+                    link.ChangeType(body.BodyType);
+                }
+            }
+
+            if (link.FollowTransform())
+            {
+                _searchBeforeStep = true;
+            }
+
+            if (body != null && link.Type == RigidBodyType.Dynamic)
+            {
+                link.SetVelocity(body.StartStep(step));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts every collider's fixtures where its object is, on the body it moves with, with its
+    /// layer's filter, or mutes them while it sits out. Returns the layers that hold colliders of
+    /// links that are not dynamic, which only triggers on a dynamic body can meet.
+    /// </summary>
+    private uint SyncColliders(uint stillLayers)
+    {
+        var found = 0u;
+        foreach (var collider in _colliders)
+        {
+            var link = LinkFor(collider);
+            if (link != collider.Link)
+            {
+                Detach(collider);
+                collider.Link = link;
+                link.ColliderCount++;
+            }
+
+            var layer = collider.Layer;
+            if (link.Type != RigidBodyType.Dynamic)
+            {
+                found |= 1u << layer;
+            }
+
+            if (!link.IsOn || !Participation.TakesPart(collider))
+            {
+                _searchBeforeStep |= collider.Fixtures.Mute();
+                link.KeepBodyOf(collider.Fixtures);
+                continue;
+            }
+
+            var isTrigger = collider.IsTrigger;
+            collider.SyncedTrigger = isTrigger;
+            var body = link.BodyFor(isTrigger, (_meets[layer] & stillLayers) != 0);
+            var placement = PlacementOf(collider, link);
+            var categories = AetherAdapter.ToCategories(1u << layer);
+            var collidesWith = AetherAdapter.ToCategories(_meets[layer]);
+            if (collider.Fixtures.Matches(body, collider.ShapeVersion, placement))
+            {
+                _searchBeforeStep |= collider.Fixtures.SetFilter(categories, collidesWith);
+                continue;
+            }
+
+            _shapes.Clear();
+            collider.AddShapes(placement, _shapes);
+            collider.Fixtures.Build(collider, body, collider.ShapeVersion, placement, _shapes, categories, collidesWith);
+            link.MassDirty = true;
+        }
+
+        return found;
+    }
+
+    private void SettleLinks()
+    {
+        foreach (var link in _links)
+        {
+            if (link.IsRemoved)
+            {
+                continue;
+            }
+
+            if (link.RigidBody == null && link.ColliderCount == 0)
+            {
+                link.Remove();
+                _staticLinks.Remove(link.Owner);
+                _linksRemoved = true;
+                continue;
+            }
+
+            link.DropUnwantedTriggerBody();
+            if (link.RigidBody is { } body)
+            {
+                link.ApplyMass(body.Mass);
+            }
+        }
+
+        if (_linksRemoved)
+        {
+            _links.RemoveAll(static l => l.IsRemoved);
+            _linksRemoved = false;
+        }
+    }
+
+    /// <summary>
+    /// Teleports and filter changes only touch the broad-phase proxies; Aether pairs them at the end
+    /// of its step, a step late. A fixture added since the last step makes it search for new pairs
+    /// before it updates the contacts instead, so the marker fixture is taken off and put back: every
+    /// body moved or switched on gets its new contacts in this step, in one search for all of them.
+    /// </summary>
+    private void SearchBeforeStep()
+    {
+        _markerBody.Remove(_searchMarker);
+        _markerBody.Add(_searchMarker);
+        _searchBeforeStep = false;
+    }
+
+    private void WriteBack()
+    {
+        foreach (var link in _links)
+        {
+            if (link is { IsRemoved: false, IsOn: true, Type: RigidBodyType.Dynamic, RigidBody: { } body })
+            {
+                body.EndStep(link.WriteBack());
+            }
+        }
+    }
+
+    /// <summary>The nearest rigid body that has joined, else the static link of the collider's own object.</summary>
+    private BodyLink LinkFor(Collider collider)
+    {
+        if (collider.Object.GetComponentInParent<RigidBody>()?.Link is { IsRemoved: false } link)
+        {
+            return link;
+        }
+
+        var owner = collider.Object;
+        if (!_staticLinks.TryGetValue(owner, out var own))
+        {
+            own = new BodyLink(_world, owner, null);
+            _staticLinks.Add(owner, own);
+            _links.Add(own);
+        }
+
+        return own;
+    }
+
+    private static void Detach(Collider collider)
+    {
+        if (collider.Link is not { } link)
+        {
+            return;
+        }
+
+        if (link.IsRemoved)
+        {
+            collider.Fixtures.Forget();
+        }
+        else
+        {
+            if (collider.Fixtures.Body != null)
+            {
+                link.MassDirty = true;
+            }
+
+            collider.Fixtures.Clear();
+        }
+
+        link.ColliderCount--;
+        collider.Link = null;
+    }
+
+    /// <summary>The collider object's frame on the link's body: the identity on the link's own object, else relative to it.</summary>
+    private static ShapePlacement PlacementOf(Collider collider, BodyLink link)
+    {
+        var transform = collider.Transform;
+        var scale3 = transform.LossyScale;
+        var scale = new Vector2(scale3.X, scale3.Y);
+        if (collider.Object == link.Owner)
+        {
+            return new ShapePlacement(Vector2.Zero, 0f, scale);
+        }
+
+        var p = transform.Position;
+        var d = new Vector2(p.X, p.Y) - link.Position;
+        var (sin, cos) = MathF.SinCos(-AetherAdapter.ToRadians(link.Rotation));
+        var origin = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        return new ShapePlacement(origin, AetherAdapter.ToRadians(transform.Rotation - link.Rotation), scale);
+    }
+
+    /// <summary>Colliders that move as one (a rigid body and its trigger body, or one static object) never meet.</summary>
+    private static bool OnDifferentLinks(Fixture a, Fixture b) => a.Body.Tag != b.Body.Tag;
+
+    /// <summary>
+    /// Triggers are ordinary fixtures whose contacts are switched off before the solver sees them:
+    /// they report overlaps without any response (Aether's own sensors allocate on every test).
+    /// </summary>
+    private static void KeepTriggersApart(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider { SyncedTrigger: true } || contact.FixtureB.Tag is Collider { SyncedTrigger: true })
+        {
+            contact.Enabled = false;
+        }
+    }
+}

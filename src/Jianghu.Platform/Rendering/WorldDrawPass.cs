@@ -1,0 +1,76 @@
+using Jianghu.Platform.Animation;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Platform.Rendering;
+
+/// <summary>
+/// Draws the world seen by a camera: the drawables of negative layers (the ground), then the units'
+/// armatures in their sort order, then the drawables of the other layers (numbers, bars).
+/// </summary>
+public static class WorldDrawPass
+{
+    [ThreadStatic]
+    private static List<(int Layer, int Order, IWorldDrawable Drawable)>? drawables;
+
+    /// <summary>The first camera on an active object, or null when the world is not on show.</summary>
+    public static OrthoCamera? ActiveCamera(Scene.Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.ActiveSelf && root.GetComponentInChildren<OrthoCamera>() is { IsActiveAndEnabled: true } camera)
+            {
+                return camera;
+            }
+        }
+
+        return null;
+    }
+
+    public static void Draw(Scene.Scene scene, OrthoCamera camera, DrawList world)
+    {
+        var list = drawables ??= [];
+        list.Clear();
+        var order = 0;
+        foreach (var root in scene.Roots)
+        {
+            Collect(root, list, ref order);
+        }
+
+        list.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order.CompareTo(b.Order));
+        var view = camera.VisibleRect;
+        var i = 0;
+        for (; i < list.Count && list[i].Layer < 0; i++)
+        {
+            list[i].Drawable.DrawWorld(world, view);
+        }
+
+        ArmatureDrawPass.Draw(scene, world);
+        for (; i < list.Count; i++)
+        {
+            list[i].Drawable.DrawWorld(world, view);
+        }
+
+        list.Clear();
+    }
+
+    private static void Collect(SceneObject o, List<(int, int, IWorldDrawable)> into, ref int order)
+    {
+        if (!o.ActiveSelf || o.IsDestroyRequested)
+        {
+            return;
+        }
+
+        foreach (var c in o.Components)
+        {
+            if (c is IWorldDrawable d && c.Enabled)
+            {
+                into.Add((d.WorldLayer, order++, d));
+            }
+        }
+
+        foreach (var child in o.Children)
+        {
+            Collect(child, into, ref order);
+        }
+    }
+}

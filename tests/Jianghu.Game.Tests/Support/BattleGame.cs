@@ -1,0 +1,78 @@
+using System.Numerics;
+using Jianghu.Game.Battle;
+using Jianghu.Game.Core;
+using Jianghu.Game.Enemies;
+using Jianghu.Game.Hero;
+using Jianghu.Game.Skills;
+using Jianghu.Platform.Storage;
+
+namespace Jianghu.Game.Tests.Support;
+
+/// <summary>The real game scene taken into a battle the way the stage gate does it.</summary>
+public sealed class BattleGame
+{
+    private BattleGame(TestGame game)
+    {
+        Game = game;
+    }
+
+    public TestGame Game { get; }
+
+    public GameBattle Battle => GameBattle.Instance!;
+
+    public SpRole Hero => Battle.sp_role!;
+
+    /// <summary>Enters a battle on <paramref name="map"/> and runs the half-second hand-off, so the stage runs.</summary>
+    public static BattleGame Enter(int map = 0, SettingsStore? store = null, bool start = true)
+    {
+        store ??= SettingsStore.InMemory();
+        store.SetInt("has_agree", 1);
+        store.SetInt("first_game", 1);
+        var game = TestGame.Start(store);
+        var app = game.App;
+        App.big_map_index = map;
+        SkillManager.Instance!.initGame();
+        App.game_get_money = 0;
+        App.gk_small_index = 0;
+        app.ui_main!.Object.SetActive(false);
+        app.ui_game!.Object.SetActive(true);
+        app.ui_game.show();
+        app.ui_game.dealStart();
+        app.gameBattle!.Object.SetActive(true);
+        app.gameBattle.initStart();
+        var battle = new BattleGame(game);
+        if (start)
+        {
+            battle.Steps(26);
+        }
+
+        return battle;
+    }
+
+    public void Steps(int n) => Game.Scene.Step(n);
+
+    public void Seconds(float s) => Game.Scene.Step((int)MathF.Round(s / 0.02f));
+
+    public List<EnemyGame> Enemies()
+    {
+        var list = new List<EnemyGame>();
+        foreach (var child in Battle.sp_layer!.Children)
+        {
+            if (child.Tag == "game_enemy" && !child.IsDestroyRequested && child.GetComponent<EnemyGame>() is { } e)
+            {
+                list.Add(e);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>Places an enemy of spawn id <paramref name="id"/> at once, without a warning.</summary>
+    public EnemyGame Spawn(int id, Vector3 at) => Battle.addGameEnemy(id, at);
+
+    /// <summary>Stops the spawner for tests that place their own enemies.</summary>
+    public void HoldSpawns()
+    {
+        Battle.add_enemy_count = Battle.enemy_total_count;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Jianghu.Platform.Tests.Physics;
+
+using System.Numerics;
+using Jianghu.Platform.Physics;
+using Jianghu.Platform.Scene;
+
+/// <summary>Sets its object's rigid body to one velocity on every fixed step, as a chasing enemy does.</summary>
+public sealed class Pusher(Vector2 velocity) : Component
+{
+    protected internal override void FixedStep() => GetComponent<RigidBody>()!.Velocity = velocity;
+}
