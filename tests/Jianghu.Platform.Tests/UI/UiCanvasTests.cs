@@ -182,6 +182,48 @@ public sealed class UiCanvasTests
         Assert.Empty(list.Commands);
     }
 
+    [Fact]
+    public void ADragOnTheJoystickAreaSteersAndAPressOnAButtonDoesNot()
+    {
+        var area = _scene.CreateObject("joystick", _canvas.Object);
+        area.AddComponent<UiRect>();
+        var joystick = area.AddComponent<VirtualJoystick>();
+        joystick.Radius = 100f;
+        Button(_canvas.Object, "pause", new Rect(600, 20, 100, 100), 9);
+        var p = _scene.Input.Pointer;
+        var stick = _scene.Input.Joystick;
+
+        p.Position = new Vector2(300, 900);
+        p.IsDown = true;
+        p.Pressed = true;
+        _scene.Step();
+        p.Position = new Vector2(350, 900);
+        _scene.Step();
+        Assert.True(stick.Dragging);
+        Assert.Equal(new Vector2(0.5f, 0f), stick.Axes);
+
+        p.Position = new Vector2(300, 600);
+        _scene.Step();
+        Assert.Equal(new Vector2(0f, 1f), stick.Axes);
+        Assert.Equal(new Vector2(300, 800), stick.Knob);
+
+        p.IsDown = false;
+        p.Released = true;
+        _scene.Step();
+        Assert.False(stick.Dragging);
+        Assert.Equal(Vector2.Zero, stick.Axes);
+
+        p.Position = new Vector2(650, 70);
+        p.IsDown = true;
+        p.Pressed = true;
+        _scene.Step();
+        Assert.False(joystick.IsDragging);
+        p.IsDown = false;
+        p.Released = true;
+        _scene.Step();
+        Assert.Equal([9], _pressed);
+    }
+
     /// <summary>Presses and releases a key; says whether a panel took it as Esc.</summary>
     private bool PressKey(Key key)
     {

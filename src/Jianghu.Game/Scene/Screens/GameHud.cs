@@ -78,6 +78,9 @@ public static class GameHud
         var hud = ui.Screen<UI_Game>(canvas, "UI_Game");
         var root = hud.Object;
 
+        // The whole screen is the joystick's; the HUD's plates and buttons lie over it.
+        ui.Node(root, "joystick").AddComponent<VirtualJoystick>();
+
         var coins = Quiet(ui.Image(root, "money_plate", Plate, new Rect(24, 30, 230, 72))).Object;
         Quiet(ui.Image(coins, "img_coin", UiSkin.Coin, new Rect(14, 12, 48, 48)));
         hud.txt_get_money = ui.Label(coins, "txt_get_money", "0", new Rect(72, 0, 146, 72), 38, Palette.Ink, TextAlign.Left);

@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace Jianghu.Desktop.Tests;
+
+public sealed class ReportTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "jianghu-report-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private JsonElement[] Run(params string[] extra)
+    {
+        var report = Path.Combine(_folder, "report.json");
+        string[] args = ["--headless", "--autoplay", "--seed", "3", "--data-dir", Path.Combine(_folder, "data"), "--report", report, .. extra];
+        Assert.Equal(ExitCodes.Ok, Program.Run(args, new StringWriter(), new StringWriter()));
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        return doc.RootElement.GetProperty("battles").EnumerateArray().Select(b => b.Clone()).ToArray();
+    }
+
+    [Fact]
+    public void TheBuiltInPlayerGoesIntoBattleAndTheReportRecordsIt()
+    {
+        var battles = Run("--quit-after", "240");
+
+        var first = Assert.IsType<JsonElement>(battles.First());
+        Assert.Equal(0, first.GetProperty("map").GetInt32());
+        Assert.Contains(first.GetProperty("result").GetString(), new[] { "win", "lose", "exit" });
+        Assert.True(first.GetProperty("seconds").GetDouble() > 0);
+        Assert.True(first.GetProperty("stage").GetInt32() >= 0);
+        foreach (var name in new[] { "kills", "coins" })
+        {
+            Assert.Equal(JsonValueKind.Number, first.GetProperty(name).ValueKind);
+        }
+    }
+
+    [Fact]
+    public void StartStageTakesTheBattlesToTheBoss()
+    {
+        var battles = Run("--quit-after", "60", "--start-stage", "14");
+
+        Assert.NotEmpty(battles);
+        Assert.Equal(14, battles[0].GetProperty("stage").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("15")]
+    [InlineData("-1")]
+    public void AStartStageOutsideTheBattleIsRefused(string stage)
+    {
+        Assert.Equal(ExitCodes.BadOptions, Program.Run(["--start-stage", stage], new StringWriter(), new StringWriter()));
+    }
+}
