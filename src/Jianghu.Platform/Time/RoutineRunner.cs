@@ -65,44 +65,53 @@ public sealed class RoutineRunner
     internal void BeginFrame() => _frame++;
 
     /// <summary>Resumes the routines that wait for the next frame or for scaled seconds.</summary>
-    internal void ResumeFrame(float scaledDelta)
-    {
-        Resume(r =>
-        {
-            switch (r.Wait)
-            {
-                case RoutineWait.NextFrame or RoutineWait.Seconds when r.YieldFrame == _frame:
-                    // It yielded during this frame's steps: this frame's time is not its to wait on.
-                    return false;
-                case RoutineWait.NextFrame:
-                    return true;
-                case RoutineWait.Seconds:
-                    r.SecondsLeft -= scaledDelta;
-                    return r.SecondsLeft <= Epsilon;
-                case RoutineWait.Routine:
-                    return r.Awaited is not { IsRunning: true };
-                default:
-                    return false;
-            }
-        });
-    }
+    internal void ResumeFrame(float scaledDelta) => Resume(endOfFrame: false, scaledDelta);
 
     /// <summary>Resumes the routines that wait for the end of the frame.</summary>
-    internal void ResumeEndOfFrame() => Resume(r => r.Wait == RoutineWait.EndOfFrame);
+    internal void ResumeEndOfFrame() => Resume(endOfFrame: true, 0f);
 
-    private void Resume(Func<Routine, bool> due)
+    private bool Due(Routine r, bool endOfFrame, float scaledDelta)
     {
+        if (endOfFrame)
+        {
+            return r.Wait == RoutineWait.EndOfFrame;
+        }
+
+        switch (r.Wait)
+        {
+            case RoutineWait.NextFrame or RoutineWait.Seconds when r.YieldFrame == _frame:
+                // It yielded during this frame's steps: this frame's time is not its to wait on.
+                return false;
+            case RoutineWait.NextFrame:
+                return true;
+            case RoutineWait.Seconds:
+                r.SecondsLeft -= scaledDelta;
+                return r.SecondsLeft <= Epsilon;
+            case RoutineWait.Routine:
+                return r.Awaited is not { IsRunning: true };
+            default:
+                return false;
+        }
+    }
+
+    private void Resume(bool endOfFrame, float scaledDelta)
+    {
+        if (_routines.Count == 0)
+        {
+            return;
+        }
+
         _pass.Clear();
         _pass.AddRange(_routines);
         foreach (var r in _pass)
         {
-            if (r.IsRunning && due(r))
+            if (r.IsRunning && Due(r, endOfFrame, scaledDelta))
             {
                 Advance(r);
             }
         }
 
-        _routines.RemoveAll(r => !r.IsRunning);
+        _routines.RemoveAll(static r => !r.IsRunning);
         _pass.Clear();
     }
 

@@ -9,12 +9,7 @@ namespace Jianghu.Game.Tests.Battle;
 
 public sealed class DamageAndDeathTests
 {
-    private static BattleGame Quiet(int map = 0)
-    {
-        var b = BattleGame.Enter(map);
-        b.HoldSpawns();
-        return b;
-    }
+    private static BattleGame Quiet(int map = 0) => BattleGame.EnterQuiet(map);
 
     private static List<SpNum> Numbers(BattleGame b) =>
         b.Battle.num_layer!.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<SpNum>()!).ToList();

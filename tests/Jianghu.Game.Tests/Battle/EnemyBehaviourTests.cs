@@ -10,12 +10,7 @@ namespace Jianghu.Game.Tests.Battle;
 
 public sealed class EnemyBehaviourTests
 {
-    private static BattleGame Quiet(int map = 0)
-    {
-        var b = BattleGame.Enter(map);
-        b.HoldSpawns();
-        return b;
-    }
+    private static BattleGame Quiet(int map = 0) => BattleGame.EnterQuiet(map);
 
     [Fact]
     public void AChargerWindsUpForASecondThenDashesFiveUnitsAlongItsFirstAim()

@@ -9,12 +9,7 @@ namespace Jianghu.Game.Tests.Battle;
 
 public sealed class HeroTests
 {
-    private static BattleGame Quiet(SettingsStore? store = null)
-    {
-        var b = BattleGame.Enter(store: store);
-        b.HoldSpawns();
-        return b;
-    }
+    private static BattleGame Quiet(SettingsStore? store = null) => BattleGame.EnterQuiet(store: store);
 
     [Theory]
     [InlineData(11, 1)]

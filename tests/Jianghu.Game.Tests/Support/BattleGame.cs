@@ -49,6 +49,14 @@ public sealed class BattleGame
         return battle;
     }
 
+    /// <summary>Enters a battle whose spawner stays still, for tests that place their own enemies.</summary>
+    public static BattleGame EnterQuiet(int map = 0, SettingsStore? store = null)
+    {
+        var b = Enter(map, store);
+        b.HoldSpawns();
+        return b;
+    }
+
     public void Steps(int n) => Game.Scene.Step(n);
 
     public void Seconds(float s) => Game.Scene.Step((int)MathF.Round(s / 0.02f));
