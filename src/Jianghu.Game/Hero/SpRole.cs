@@ -14,7 +14,7 @@ namespace Jianghu.Game.Hero;
 /// The hero: steered by the joystick, it takes damage after its defence, loses the battle at zero
 /// health, can be revived with two seconds of protection, and calls its skills on every fixed step.
 /// </summary>
-public sealed class SpRole : Component
+public sealed partial class SpRole : Component
 {
     public Joystick? joysk;
     public ArmatureAnimator? sp_efx;
@@ -72,7 +72,17 @@ public sealed class SpRole : Component
         App.base_atk_speed = App.getTeamState(1) == 1 ? 1.5f : 1f;
         App.base_atk_add = App.getTotalValue(0);
         App.base_hp_add = App.getTotalValue(1);
+        SetUpStandingSkills();
     }
+
+    /// <summary>The skills that stand for a whole stage (aura, orbiting blades, bouncing discs), set up at its start.</summary>
+    partial void SetUpStandingSkills();
+
+    /// <summary>The aimed skills of one fixed step (shot, chain bolt, falling strike, fan volley), from <paramref name="position"/>.</summary>
+    partial void FireVolleys(GameBattle battle, Vector3 position);
+
+    /// <summary>The random strikes of one fixed step.</summary>
+    partial void FireRandomStrikes(GameBattle battle);
 
     /// <summary>Redraws the health bar and number over the hero's head.</summary>
     public void dealHp()
@@ -207,6 +217,8 @@ public sealed class SpRole : Component
         }
 
         var step = Scene.Time.FixedDeltaTime;
+        FireVolleys(battle, Transform.Position);
+        FireRandomStrikes(battle);
         Move(step);
         if (counter_relive > 0f)
         {

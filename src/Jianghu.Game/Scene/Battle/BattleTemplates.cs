@@ -12,7 +12,7 @@ using Jianghu.Platform.UI;
 namespace Jianghu.Game.SceneSetup.Battle;
 
 /// <summary>The recipes of everything the battle clones: units, effects, numbers, shots, hands and items.</summary>
-public static class BattleTemplates
+public static partial class BattleTemplates
 {
     /// <summary>
     /// The ordinary kinds by spawn id. Element k must be of kind k for every kind that splits (the
@@ -41,7 +41,15 @@ public static class BattleTemplates
         battle.sp_game_big_num = Number("sp_game_big_num", 1.1f, Palette.GoldLight);
         battle.show_js_hand = HandWarning();
         battle.sp_js_hand = HandStrike();
+        FillVolleys(battle);
+        FillAreas(battle);
     }
+
+    /// <summary>The templates of the aimed skills: shots, the chain bolt, the falling strike.</summary>
+    static partial void FillVolleys(GameBattle battle);
+
+    /// <summary>The templates of the area, orbit and summoned skills.</summary>
+    static partial void FillAreas(GameBattle battle);
 
     private static ArmatureAnimator Art(SceneObject parent, Armature armature, int order = 0)
     {
