@@ -126,6 +126,15 @@ public sealed class BulletGame : Component
             case >= 0 and <= 4:
             case 10:
                 enemy.addHit(bullet_atk, 0);
+                if (skill_data != null && bullet_index == 1)
+                {
+                    GameBattle.Instance!.addAtk2Bomb(Transform.Position, bullet_atk, skill_data.skill_value[1]);
+                }
+                else if (skill_data != null && bullet_index == 4)
+                {
+                    GameBattle.Instance!.addAtk8Area(Transform.Position, bullet_atk, skill_data.skill_value[1]);
+                }
+
                 if (can_through == 0)
                 {
                     Spend();

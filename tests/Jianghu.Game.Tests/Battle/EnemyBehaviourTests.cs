@@ -125,6 +125,9 @@ public sealed class EnemyBehaviourTests
     public void ContactDamageHasAOneSecondCooldown()
     {
         var b = Quiet();
+
+        // No skills, so that the imp lives through its blows.
+        Jianghu.Game.Skills.SkillManager.Instance!.game_skill_list.Clear();
         b.Hero.Transform.Position = new Vector3(0f, 0f, -1f);
         App.base_hp_add = 100;
         var imp = b.Spawn(0, new Vector3(0.2f, 0f, 0f));

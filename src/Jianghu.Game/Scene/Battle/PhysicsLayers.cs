@@ -19,6 +19,9 @@ public static class PhysicsLayers
     public const int Hand = 12;
     public const int EnemyCharge = 13;
 
+    /// <summary>The orbiting blades: they meet enemy bodies and nothing else, so the field's edges never spend them.</summary>
+    public const int OrbitBlade = 14;
+
     public static void Apply(PhysicsWorld world)
     {
         for (var a = 0; a < PhysicsWorld.LayerCount; a++)
@@ -35,6 +38,7 @@ public static class PhysicsLayers
         world.SetLayersMeet(EnemyBody, EnemyBody, true);
         world.SetLayersMeet(HeroBody, EnemyShot, true);
         world.SetLayersMeet(HeroShot, EnemyHit, true);
+        world.SetLayersMeet(OrbitBlade, EnemyHit, true);
         world.SetLayersMeet(HeroShot, Side, true);
         world.SetLayersMeet(HeroShot, Wall, true);
         world.SetLayersMeet(EnemyShot, Side, true);

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Jianghu.Platform.Scene;
+using Jianghu.Platform.Tweens;
+
+namespace Jianghu.Game.Skills;
+
+/// <summary>
+/// The falling strike: a hammer drops five units onto the spot in half a second; its damage area is
+/// live for the last tenth of a second, and the effect goes as the hammer lands.
+/// </summary>
+public sealed class EfxAtk2 : Component
+{
+    public const float DropHeight = 5f;
+    public const float DropTime = 0.5f;
+    public const float AreaDelay = 0.4f;
+
+    private SkillAll? skill_data;
+    public SceneObject? sp_dan0;
+    public SceneObject? sp_dan1;
+    public SceneObject? atk_area;
+    private float _wait;
+
+    /// <summary>The record of the skill that dropped this strike.</summary>
+    public SkillAll? SkillData => skill_data;
+
+    public void init(SkillAll t_data)
+    {
+        atk_area?.SetActive(false);
+        skill_data = t_data;
+        if (sp_dan1 != null)
+        {
+            sp_dan1.Transform.LocalPosition = Vector3.Zero;
+        }
+
+        if (sp_dan0 != null)
+        {
+            sp_dan0.Transform.LocalPosition = new Vector3(0f, DropHeight, 0f);
+            Scene.Tweens.LocalMoveY(sp_dan0.Transform, 0f, DropTime)
+                .SetEase(Ease.InQuad)
+                .OnComplete(() => Object.Destroy());
+        }
+        else
+        {
+            Scene.Tweens.To(() => 0f, _ => { }, 1f, DropTime).SetLink(Object).OnComplete(() => Object.Destroy());
+        }
+
+        _wait = 0f;
+        Scene.Tweens.To(() => _wait, v => _wait = v, 1f, AreaDelay)
+            .SetLink(Object)
+            .OnComplete(() => atk_area?.SetActive(true));
+    }
+}

@@ -1,0 +1,43 @@
+using Jianghu.Game.Enemies;
+using Jianghu.Platform.Animation;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Game.Skills;
+
+/// <summary>A random strike on one enemy: the damage lands at once, the effect goes when its animation has played.</summary>
+public sealed class EfxAtk5 : Component
+{
+    public ArmatureAnimator? sp_efx;
+    public string str_efx = "";
+    private bool _listening;
+
+    public void init(SceneObject t_sp, int t_atk)
+    {
+        ArgumentNullException.ThrowIfNull(t_sp);
+        sp_efx ??= GetComponentInChildren<ArmatureAnimator>(includeInactive: true);
+        if (sp_efx != null)
+        {
+            if (!_listening)
+            {
+                sp_efx.Completed += OnPlayed;
+                _listening = true;
+            }
+
+            sp_efx.Play(str_efx, 1);
+        }
+        else
+        {
+            Object.Destroy();
+        }
+
+        t_sp.GetComponentInParent<EnemyGame>()?.addHit(t_atk, 0);
+    }
+
+    private void OnPlayed(string name)
+    {
+        if (name == str_efx)
+        {
+            Object.Destroy();
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Jianghu.Game.Enemies;
+using Jianghu.Platform.Animation;
+using Jianghu.Platform.Physics;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Game.Skills;
+
+/// <summary>The bomb a kind 1 shot leaves: strikes every enemy body that enters the blast, and goes when the blast has played.</summary>
+public sealed class EfxDanBomb : Component
+{
+    public ArmatureAnimator? efx_bomb;
+    public int bomb_atk;
+    private bool _listening;
+
+    /// <summary>The blast animation; the template sets the name its look uses.</summary>
+    public string BlastAnimation { get; set; } = "efx_bomb";
+
+    public void init()
+    {
+        efx_bomb ??= GetComponentInChildren<ArmatureAnimator>(includeInactive: true);
+        if (efx_bomb == null)
+        {
+            Object.Destroy();
+            return;
+        }
+
+        if (!_listening)
+        {
+            efx_bomb.Completed += OnBlastOver;
+            _listening = true;
+        }
+
+        efx_bomb.Play(BlastAnimation, 1);
+    }
+
+    private void OnBlastOver(string name)
+    {
+        if (name == BlastAnimation)
+        {
+            Object.Destroy();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Object.Tag == "enemy_body" && other.Object.GetComponentInParent<EnemyGame>() is { } enemy)
+        {
+            enemy.addHit(bomb_atk, 0);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using Jianghu.Game.Battle;
+using Jianghu.Game.Enemies;
+using Jianghu.Platform.Physics;
+using Jianghu.Platform.Scene;
+
+namespace Jianghu.Game.Skills;
+
+/// <summary>
+/// The chain bolt: strikes the first enemy its chain id has not marked, marks it, and while it has
+/// rebounds left hands on to a new bolt aimed at the next enemy.
+/// </summary>
+public sealed class SpBulletAtk1 : Component
+{
+    public int bullet_atk;
+    public int bullet_index;
+    public int can_jian;
+    private SkillAll? skill_data;
+    public RigidBody? rbody;
+
+    public SkillAll? SkillData => skill_data;
+
+    /// <summary>
+    /// The units the bolt this one rebounded from had just struck. A rebound starts inside or beside
+    /// them and must not strike them again under its fresh chain id; it flies through them.
+    /// </summary>
+    public List<EnemyGame> PassThrough { get; } = [];
+
+    /// <summary>Takes the launching skill's record and the damage; the emitter sets the chain id and rebounds.</summary>
+    public void init(SkillAll t_data, int t_atk)
+    {
+        skill_data = t_data;
+        bullet_atk = t_atk;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var tag = other.Object.Tag;
+        if (tag == "side")
+        {
+            Object.Destroy();
+        }
+
+        // A bolt that is already spent waits for its removal at the end of the step and strikes nothing more.
+        if (tag != "enemy_body" || Object.IsDestroyRequested)
+        {
+            return;
+        }
+
+        if (other.Object.GetComponentInParent<EnemyGame>() is not { } enemy || enemy.bullet_flash_index == bullet_index
+            || PassThrough.Contains(enemy))
+        {
+            return;
+        }
+
+        enemy.addHit_flash(bullet_atk, bullet_index);
+        if (can_jian > 0)
+        {
+            can_jian--;
+            if (skill_data != null)
+            {
+                GameBattle.Instance?.addSkill_atk6_tan(skill_data, Transform.Position, Transform.LocalRotation, bullet_atk, bullet_index, can_jian);
+            }
+        }
+
+        Object.Destroy();
+    }
+}
