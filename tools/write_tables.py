@@ -52,17 +52,17 @@ stage("gk2.csv", STAGE2)
 # Enemy kinds 0 to 5: health, attack, speed times ten. The hero starts with defence 10 and health 5:
 # every hit costs at least 1, and an attack above 11 costs more.
 write("enemy.csv", ["name", "hp", "atk", "speed"], ["名称", "血量", "攻击", "速度x10"], [
-    ["小鬼", 20, 6, 20],      # plain chaser
-    ["石精", 30, 6, 16],      # splits into three
-    ["野猪妖", 40, 8, 15],    # winds up and charges
-    ["猴妖", 25, 6, 24],      # drops in from above
-    ["石灯笼", 60, 7, 0],     # turret
-    ["火灵", 25, 7, 22],      # leaves a shot where it dies
+    ["小鬼", 50, 6, 20],      # plain chaser
+    ["石精", 60, 6, 16],      # splits into three
+    ["野猪妖", 90, 8, 15],    # winds up and charges
+    ["猴妖", 60, 6, 24],      # drops in from above
+    ["石灯笼", 120, 7, 0],    # turret
+    ["火灵", 60, 7, 22],      # leaves a shot where it dies
 ])
 
 write("boss.csv", ["name", "hp", "atk", "speed"], ["名称", "血量", "攻击", "速度x10"], [
-    ["独角魔王", 1500, 13, 15],
-    ["红孩火童", 1800, 14, 18],
+    ["独角魔王", 4000, 13, 15],
+    ["红孩火童", 4800, 14, 18],
 ])
 
 # Equipment kinds: name, attribute code, value at levels 0 to 3. Code 5 is the pickup range bonus in

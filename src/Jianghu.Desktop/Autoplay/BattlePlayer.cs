@@ -20,6 +20,11 @@ public static class BattlePlayer
         var app = App.Instance!;
         while (true)
         {
+            foreach (var wait in HubShopper.Script(host))
+            {
+                yield return wait;
+            }
+
             var hub = app.ui_main!;
             hub.btnShanMen(0);
             yield return Look;
