@@ -65,6 +65,11 @@ public static class CommandLine
         HelpName = "N",
     };
 
+    private static readonly Option<bool> BenchOption = new("--bench")
+    {
+        Description = "Run the stress battle headless on a fixed seed and report the cost of a fixed step",
+    };
+
     static CommandLine()
     {
         QuitAfter.CustomParser = r =>
@@ -108,6 +113,7 @@ public static class CommandLine
         root.Options.Add(Shots);
         root.Options.Add(Report);
         root.Options.Add(StartStage);
+        root.Options.Add(BenchOption);
         root.Validators.Add(r =>
         {
             if (r.GetValue(Headless) && (r.GetValue(Shots) != null || r.GetValue(Screenshot) != null))
@@ -130,5 +136,6 @@ public static class CommandLine
         Shots = result.GetValue(Shots),
         Report = result.GetValue(Report),
         StartStage = result.GetValue(StartStage),
+        Bench = result.GetValue(BenchOption),
     };
 }

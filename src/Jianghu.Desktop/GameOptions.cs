@@ -21,6 +21,9 @@ public sealed class GameOptions
     /// <summary>Whether the built-in player plays.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Whether to run the stress battle and report its figures instead of playing.</summary>
+    public bool Bench { get; init; }
+
     /// <summary>Where the JSON report of the run is written at quit.</summary>
     public string? Report { get; init; }
 

@@ -37,6 +37,10 @@ public static class Program
         }
 
         var options = CommandLine.Read(parsed);
+        if (options.Bench)
+        {
+            return Bench.Run(output, GameLog.Silent());
+        }
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         using var log = new GameLog(dataDir, error);
         try
