@@ -15,7 +15,6 @@ public sealed class UiCanvas : Component, IInputPhase
 {
     public static readonly Vector2 DefaultSize = new(720f, 1280f);
 
-    private readonly List<UiGraphic> _graphics = [];
     private UiButton? _held;
     private UiButton? _hovered;
 
@@ -188,11 +187,10 @@ public sealed class UiCanvas : Component, IInputPhase
             alphaList?.PushAlpha(group.Alpha);
         }
 
-        _graphics.Clear();
-        o.GetComponents(_graphics);
-        foreach (var g in _graphics.ToArray())
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (g.Enabled)
+            if (components[i] is UiGraphic { Enabled: true } g)
             {
                 each(g, rect);
             }

@@ -11,25 +11,9 @@ public sealed class AreaSkillTests
     private static SkillAll Skill(int index, float v0, float v1 = 0f, float v2 = 0f) =>
         new() { sk_index = index, skill_value = [v0, v1, v2] };
 
-    /// <summary>A quiet stage started anew with only <paramref name="skills"/>, the hero out of harm's way.</summary>
-    private static BattleGame StageWith(params SkillAll[] skills)
-    {
-        var b = BattleGame.EnterQuiet();
-        var manager = SkillManager.Instance!;
-        manager.game_skill_list.Clear();
-        manager.game_skill_list.AddRange(skills);
-        b.Battle.initGame();
-        b.HoldSpawns();
-        b.Hero.makeWuDi(1e6f);
-        return b;
-    }
+    private static BattleGame StageWith(params SkillAll[] skills) => BattleGame.StageWith(skills);
 
-    private static EnemyGame Tough(BattleGame b, Vector3 at)
-    {
-        var enemy = b.Spawn(0, at);
-        enemy.enemy_max_hp = enemy.enemy_hp = 100000;
-        return enemy;
-    }
+    private static EnemyGame Tough(BattleGame b, Vector3 at) => b.Tough(at);
 
     /// <summary>The steps (counted from 1) at which the enemy lost health, and what it lost each time.</summary>
     private static List<(int Step, int Lost)> Hits(BattleGame b, EnemyGame enemy, int steps)

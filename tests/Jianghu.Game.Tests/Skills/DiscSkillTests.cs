@@ -11,18 +11,7 @@ public sealed class DiscSkillTests
     private static SkillAll Discs(float speed, float multiplier, float count) =>
         new() { sk_index = 7, skill_value = [speed, multiplier, count] };
 
-    /// <summary>A quiet stage started anew with only <paramref name="skills"/>, the hero out of harm's way.</summary>
-    private static BattleGame StageWith(params SkillAll[] skills)
-    {
-        var b = BattleGame.EnterQuiet();
-        var manager = SkillManager.Instance!;
-        manager.game_skill_list.Clear();
-        manager.game_skill_list.AddRange(skills);
-        b.Battle.initGame();
-        b.HoldSpawns();
-        b.Hero.makeWuDi(1e6f);
-        return b;
-    }
+    private static BattleGame StageWith(params SkillAll[] skills) => BattleGame.StageWith(skills);
 
     private static List<SpAtk1> Flying(BattleGame b) =>
         b.Battle.bullet_layer!.Children.Where(c => !c.IsDestroyRequested)

@@ -11,25 +11,9 @@ public sealed class StrikeSkillTests
     private static SkillAll Strikes(float targets, float interval) =>
         new() { sk_index = 6, skill_value = [targets, interval, 0f] };
 
-    /// <summary>A quiet stage started anew with only <paramref name="skills"/>, the hero out of harm's way.</summary>
-    private static BattleGame StageWith(params SkillAll[] skills)
-    {
-        var b = BattleGame.EnterQuiet();
-        var manager = SkillManager.Instance!;
-        manager.game_skill_list.Clear();
-        manager.game_skill_list.AddRange(skills);
-        b.Battle.initGame();
-        b.HoldSpawns();
-        b.Hero.makeWuDi(1e6f);
-        return b;
-    }
+    private static BattleGame StageWith(params SkillAll[] skills) => BattleGame.StageWith(skills);
 
-    private static EnemyGame Tough(BattleGame b, Vector3 at)
-    {
-        var enemy = b.Spawn(0, at);
-        enemy.enemy_max_hp = enemy.enemy_hp = 100000;
-        return enemy;
-    }
+    private static EnemyGame Tough(BattleGame b, Vector3 at) => b.Tough(at);
 
     /// <summary>Enemies on a small ring around the hero, well inside the strikes' reach.</summary>
     private static List<EnemyGame> Ring(BattleGame b, int count, float radius = 3f)

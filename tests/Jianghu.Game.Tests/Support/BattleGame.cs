@@ -57,6 +57,27 @@ public sealed class BattleGame
         return b;
     }
 
+    /// <summary>A quiet stage started anew with only <paramref name="skills"/>, the hero out of harm's way.</summary>
+    public static BattleGame StageWith(params SkillAll[] skills)
+    {
+        var b = EnterQuiet();
+        var manager = SkillManager.Instance!;
+        manager.game_skill_list.Clear();
+        manager.game_skill_list.AddRange(skills);
+        b.Battle.initGame();
+        b.HoldSpawns();
+        b.Hero.makeWuDi(1e6f);
+        return b;
+    }
+
+    /// <summary>An imp at <paramref name="at"/> that no test's hits can kill.</summary>
+    public EnemyGame Tough(Vector3 at)
+    {
+        var enemy = Spawn(0, at);
+        enemy.enemy_max_hp = enemy.enemy_hp = 100000;
+        return enemy;
+    }
+
     public void Steps(int n) => Game.Scene.Step(n);
 
     public void Seconds(float s) => Game.Scene.Step((int)MathF.Round(s / 0.02f));
