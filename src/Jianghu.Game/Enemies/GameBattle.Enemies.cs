@@ -14,6 +14,9 @@ public sealed partial class GameBattle
 
     public const int HandCount = 8;
 
+    private Platform.Scene.ObjectPool? _numbers;
+    private Platform.Scene.ObjectPool? _bigNumbers;
+
     /// <summary>A floating number of style <paramref name="type"/> 1.5 units above <paramref name="pos"/>.</summary>
     public void addGameNum(Vector3 pos, int t_num, int type) => AddNumber(sp_game_num, pos, t_num, type);
 
@@ -27,8 +30,26 @@ public sealed partial class GameBattle
             return;
         }
 
-        var number = Scene.Instantiate(template, pos + new Vector3(0f, 1.5f, 0f), 0f, num_layer);
-        number.GetComponent<SpNum>()?.init(t_num, type);
+        var pool = template == sp_game_big_num ? _bigNumbers : _numbers;
+        if (pool == null || pool.Template != template || pool.Parent != num_layer)
+        {
+            pool = new Platform.Scene.ObjectPool(Scene, template, num_layer);
+            if (template == sp_game_big_num)
+            {
+                _bigNumbers = pool;
+            }
+            else
+            {
+                _numbers = pool;
+            }
+        }
+
+        var number = pool.Take(pos + new Vector3(0f, 1.5f, 0f), 0f).GetComponent<SpNum>();
+        if (number != null)
+        {
+            number.pool = pool;
+            number.init(t_num, type);
+        }
     }
 
     /// <summary>The death effect of a dying unit, and its coin unless it is the boss.</summary>

@@ -43,7 +43,7 @@ internal sealed class ContactDispatch
                 (a, b) = (b, a);
             }
 
-            // A capsule is several fixtures, so such a pair of colliders can touch more than once.
+            // A collider of several fixtures can touch the same collider more than once.
             var isTrigger = a.SyncedTrigger || b.SyncedTrigger;
             var key = ContactPair.KeyOf(a, b, isTrigger);
             if ((a.Fixtures.Count > 1 || b.Fixtures.Count > 1) && !_seen.Add(key))

@@ -23,6 +23,9 @@ public sealed class Scene
 
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
+    private readonly List<Component> _fixedSteppers = [];
+    private readonly List<Component> _frameSteppers = [];
+    private readonly List<Component> _unstarted = [];
     private readonly List<Component> _joining = [];
     private readonly List<SceneObject> _removals = [];
     private readonly List<Component> _pendingCreate = [];
@@ -216,7 +219,7 @@ public sealed class Scene
 
             Join();
             StartNew();
-            foreach (var c in _components)
+            foreach (var c in _frameSteppers)
             {
                 if (TakesSteps(c))
                 {
@@ -296,7 +299,7 @@ public sealed class Scene
         {
             Join();
             StartNew();
-            foreach (var c in _components)
+            foreach (var c in _fixedSteppers)
             {
                 if (TakesSteps(c))
                 {
@@ -364,9 +367,22 @@ public sealed class Scene
 
         foreach (var c in _joining)
         {
-            if (!c.IsDestroyed)
+            if (c.IsDestroyed)
             {
-                _components.Add(c);
+                continue;
+            }
+
+            _components.Add(c);
+            _unstarted.Add(c);
+            var steps = StepOverrides.Of(c.GetType());
+            if (steps.HasFlag(StepOverrides.Kinds.Fixed))
+            {
+                _fixedSteppers.Add(c);
+            }
+
+            if (steps.HasFlag(StepOverrides.Kinds.Frame))
+            {
+                _frameSteppers.Add(c);
             }
         }
 
@@ -375,17 +391,24 @@ public sealed class Scene
 
     private void StartNew()
     {
-        // Start callbacks can add components; they start in a later step.
-        var count = _components.Count;
+        if (_unstarted.Count == 0)
+        {
+            return;
+        }
+
+        // Start callbacks can add components; they join, and start, in a later step.
+        var count = _unstarted.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _unstarted[i];
             if (!c.Started && TakesSteps(c))
             {
                 c.Started = true;
                 c.OnStart();
             }
         }
+
+        _unstarted.RemoveAll(static c => c.Started || c.IsDestroyed);
     }
 
     private void CompleteRemovals()
@@ -410,7 +433,10 @@ public sealed class Scene
         }
 
         _removals.Clear();
-        _components.RemoveAll(c => c.IsDestroyed);
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _fixedSteppers.RemoveAll(static c => c.IsDestroyed);
+        _frameSteppers.RemoveAll(static c => c.IsDestroyed);
+        _unstarted.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void Tear(SceneObject o)
@@ -431,20 +457,22 @@ public sealed class Scene
     }
 
     /// <summary>Whether a component gets its start and steps: enabled, active, and neither its object nor an ancestor marked for removal.</summary>
-    private static bool TakesSteps(Component c) => !c.IsDestroyed && !RemovalAsked(c.Object) && c.IsActiveAndEnabled;
-
-    /// <summary>A removal takes everything under the object with it, so it counts for the descendants at once.</summary>
-    private static bool RemovalAsked(SceneObject o)
+    private static bool TakesSteps(Component c)
     {
-        for (var p = o; p != null; p = p.Parent)
+        if (c.IsDestroyed || !c.Enabled)
         {
-            if (p.IsDestroyRequested)
+            return false;
+        }
+
+        for (var p = c.Object; p != null; p = p.Parent)
+        {
+            if (p.IsDestroyRequested || !p.ActiveSelf)
             {
-                return true;
+                return false;
             }
         }
 
-        return false;
+        return true;
     }
 
     private static SceneObject? FindUnder(SceneObject o, string name)

@@ -28,7 +28,7 @@ public sealed class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
-    public IReadOnlyList<SceneObject> Children => _children;
+    public ChildList Children => new(_children);
 
     public IReadOnlyList<Component> Components => _components;
 

@@ -12,7 +12,7 @@ public sealed class DamageAndDeathTests
     private static BattleGame Quiet(int map = 0) => BattleGame.EnterQuiet(map);
 
     private static List<SpNum> Numbers(BattleGame b) =>
-        b.Battle.num_layer!.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<SpNum>()!).ToList();
+        b.Battle.num_layer!.Children.Where(c => c.ActiveSelf && !c.IsDestroyRequested).Select(c => c.GetComponent<SpNum>()!).ToList();
 
     private static List<SpItem> Coins(BattleGame b) =>
         b.Battle.hun_layer!.Children.Where(c => c.Tag == "item" && !c.IsDestroyRequested).Select(c => c.GetComponent<SpItem>()!).ToList();
@@ -35,6 +35,16 @@ public sealed class DamageAndDeathTests
         Assert.False(imp.IsTinted);
         b.Steps(16);
         Assert.Empty(Numbers(b));
+
+        // The next hit's number is the risen one, shown again with its own text and place.
+        imp.Transform.Position = new Vector3(2f, 3f, 0f);
+        imp.addHit(12, 0);
+        var again = Assert.Single(Numbers(b));
+        Assert.Same(number, again);
+        Assert.Equal("12", again.txt_num.Text);
+        Assert.Equal(4.5f, again.Transform.Position.Y, 3);
+        b.Steps(5);
+        Assert.InRange(again.Transform.Position.Y, 4.6f, 5.5f);
     }
 
     [Fact]
