@@ -15,8 +15,8 @@ namespace Jianghu.Desktop;
 /// <summary>
 /// The stress battle: 500 enemies chasing the hero and 1,000 hero projectiles in flight, on a fixed
 /// seed. After 200 warm-up steps it measures 3,000 fixed steps and reports their cost (the
-/// components' fixed steps and the physics step), the bytes allocated per step, the peak working set
-/// and the collections of each generation, in one line.
+/// components' fixed steps and the physics step), the bytes allocated per step, the peak working set,
+/// the collections of each generation and the time the collector paused the game, in one line.
 /// </summary>
 public static class Bench
 {
@@ -63,6 +63,7 @@ public static class Bench
         var costs = new double[Measured];
         long bytesBefore = 0;
         int gc0 = 0, gc1 = 0, gc2 = 0;
+        var pausedBefore = TimeSpan.Zero;
         for (var step = 0; step < WarmUp + Measured; step++)
         {
             Refill(battle, shots, random);
@@ -72,6 +73,7 @@ public static class Bench
                 gc0 = GC.CollectionCount(0);
                 gc1 = GC.CollectionCount(1);
                 gc2 = GC.CollectionCount(2);
+                pausedBefore = GC.GetTotalPauseDuration();
             }
 
             timer.Start();
@@ -86,7 +88,7 @@ public static class Bench
         Array.Sort(costs);
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {Enemies} enemies, {Projectiles} shots, {Measured} steps: median {costs[Measured / 2]:F2} ms, p99 {costs[(int)(Measured * 0.99)]:F2} ms, worst {costs[^1]:F2} ms, {bytesPerStep:F0} bytes/step, peak working set {peak:F0} MB, collections gen0 {GC.CollectionCount(0) - gc0} gen1 {GC.CollectionCount(1) - gc1} gen2 {GC.CollectionCount(2) - gc2}"));
+            $"bench: {Enemies} enemies, {Projectiles} shots, {Measured} steps: median {costs[Measured / 2]:F2} ms, p99 {costs[(int)(Measured * 0.99)]:F2} ms, worst {costs[^1]:F2} ms, {bytesPerStep:F0} bytes/step, peak working set {peak:F0} MB, collections gen0 {GC.CollectionCount(0) - gc0} gen1 {GC.CollectionCount(1) - gc1} gen2 {GC.CollectionCount(2) - gc2}, collector pauses {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F0} ms"));
         return ExitCodes.Ok;
     }
 

@@ -70,6 +70,7 @@ public sealed class Session
     {
         if (Options.Report != null)
         {
+            Recorder.Close();
             Recorder.Report.Write(Options.Report);
         }
     }

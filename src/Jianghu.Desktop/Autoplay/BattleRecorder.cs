@@ -69,6 +69,17 @@ public sealed class BattleRecorder
         }
     }
 
+    /// <summary>At quit: a battle still going is written down as it stands, as left.</summary>
+    public void Close()
+    {
+        if (_current != null && App.Instance?.gameBattle is { } battle && _current.Result == Pending)
+        {
+            Fill(_current, battle, Pending, App.gk_small_index);
+        }
+
+        _current = null;
+    }
+
     private void Fill(BattleRecord record, GameBattle battle, string result, int stage)
     {
         record.Result = result;

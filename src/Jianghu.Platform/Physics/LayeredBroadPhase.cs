@@ -294,8 +294,16 @@ internal sealed class LayeredBroadPhase : IBroadPhase
             Array.Resize(ref _pairs, _pairs.Length * 2);
         }
 
-        _pairs[_pairCount++] = new ProxyPair(Math.Min(other, _queryProxy), Math.Max(other, _queryProxy));
+        // Aether looks for an existing contact among the second body's contacts: the smaller box of
+        // the two usually has fewer of them.
+        _pairs[_pairCount++] = Extent(other) < Extent(_queryProxy) ? new ProxyPair(_queryProxy, other) : new ProxyPair(other, _queryProxy);
         return true;
+    }
+
+    private float Extent(int proxyId)
+    {
+        ref var box = ref _entries[proxyId].Box;
+        return box.UpperBound.X - box.LowerBound.X + box.UpperBound.Y - box.LowerBound.Y;
     }
 
     private bool ForwardQuery(int treeProxyId)

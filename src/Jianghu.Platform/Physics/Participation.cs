@@ -16,16 +16,5 @@ internal static class Participation
     public static bool TakesPart(RigidBody body) => body.Enabled && !body.IsDestroyed && InScene(body.Object);
 
     /// <summary>The object and every ancestor are active and none of them is marked for removal.</summary>
-    public static bool InScene(SceneObject obj)
-    {
-        for (var o = obj; o != null; o = o.Parent)
-        {
-            if (!o.ActiveSelf || o.IsDestroyRequested)
-            {
-                return false;
-            }
-        }
-
-        return !obj.IsDestroyed;
-    }
+    public static bool InScene(SceneObject obj) => obj.TakesPart && !obj.IsDestroyed;
 }

@@ -28,6 +28,13 @@ public sealed class PhysicsWorld : IFixedStepPhase
 
     private static readonly ConditionalWeakTable<Scene.Scene, PhysicsWorld> Worlds = new();
 
+    static PhysicsWorld()
+    {
+        // Every body skips the time-of-impact pass (see BodyLink), so the pass itself is off: it
+        // would still walk every contact of every step to find nothing to do.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
     private readonly uint[] _meets = new uint[LayerCount];
     private readonly World _world;
     private readonly List<BodyLink> _links = [];

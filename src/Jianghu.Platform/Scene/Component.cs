@@ -38,8 +38,22 @@ public abstract class Component
 
     public Scene Scene => Object.Scene;
 
+    private bool _enabled = true;
+
     /// <summary>A disabled component receives no steps; its object stays as it is.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (value && !_enabled && _object != null)
+            {
+                _object.Scene.MayStartMore();
+            }
+
+            _enabled = value;
+        }
+    }
 
     /// <summary>True once the removal of its object has completed.</summary>
     public bool IsDestroyed { get; internal set; }

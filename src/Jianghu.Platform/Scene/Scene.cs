@@ -22,7 +22,6 @@ public sealed class Scene
     public const float VirtualFrame = 1f / 60f;
 
     private readonly List<SceneObject> _roots = [];
-    private readonly List<Component> _components = [];
     private readonly List<Component> _fixedSteppers = [];
     private readonly List<Component> _frameSteppers = [];
     private readonly List<Component> _unstarted = [];
@@ -33,6 +32,8 @@ public sealed class Scene
     private readonly List<IInputPhase> _inputPhases = [];
     private int _buildDepth;
     private bool _walking;
+    private bool _startScanDue;
+    private int _destroyedSincePrune;
 
     public Scene(SceneOptions? options = null)
     {
@@ -67,9 +68,6 @@ public sealed class Scene
     public InputState Input { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => _roots;
-
-    /// <summary>Components that take part in the steps, in scene order.</summary>
-    public int ComponentCount => _components.Count + _joining.Count;
 
     /// <summary>Creates an empty active object under <paramref name="parent"/> (null: a root) at the local origin.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -342,6 +340,14 @@ public sealed class Scene
 
     internal void OnDeactivated(SceneObject o) => Routines.StopUnder(o);
 
+    /// <summary>Counts the changes of what is switched on, marked for removal or placed under what.</summary>
+    internal int PlacementVersion { get; private set; }
+
+    internal void PlacementChanged() => PlacementVersion++;
+
+    /// <summary>Something was switched on, enabled or moved: components that waited for it may start at the next step.</summary>
+    internal void MayStartMore() => _startScanDue = true;
+
     private void RunPendingCreates()
     {
         // Creation callbacks may build more objects; those queue behind the current ones.
@@ -372,8 +378,8 @@ public sealed class Scene
                 continue;
             }
 
-            _components.Add(c);
             _unstarted.Add(c);
+            _startScanDue = true;
             var steps = StepOverrides.Of(c.GetType());
             if (steps.HasFlag(StepOverrides.Kinds.Fixed))
             {
@@ -391,10 +397,14 @@ public sealed class Scene
 
     private void StartNew()
     {
-        if (_unstarted.Count == 0)
+        // Components that did not start last time wait for something to be switched on, enabled or
+        // moved; until then there is nothing to look at.
+        if (_unstarted.Count == 0 || !_startScanDue)
         {
             return;
         }
+
+        _startScanDue = false;
 
         // Start callbacks can add components; they join, and start, in a later step.
         var count = _unstarted.Count;
@@ -433,10 +443,15 @@ public sealed class Scene
         }
 
         _removals.Clear();
-        _components.RemoveAll(static c => c.IsDestroyed);
-        _fixedSteppers.RemoveAll(static c => c.IsDestroyed);
-        _frameSteppers.RemoveAll(static c => c.IsDestroyed);
-        _unstarted.RemoveAll(static c => c.IsDestroyed);
+
+        // The step walks skip removed components, so the lists are swept once a good share of them is gone.
+        if (_destroyedSincePrune * 4 > _fixedSteppers.Count + _frameSteppers.Count + _unstarted.Count + 64)
+        {
+            _destroyedSincePrune = 0;
+            _fixedSteppers.RemoveAll(static c => c.IsDestroyed);
+            _frameSteppers.RemoveAll(static c => c.IsDestroyed);
+            _unstarted.RemoveAll(static c => c.IsDestroyed);
+        }
     }
 
     private void Tear(SceneObject o)
@@ -444,6 +459,7 @@ public sealed class Scene
         foreach (var c in o.Components)
         {
             c.IsDestroyed = true;
+            _destroyedSincePrune++;
             c.OnDestroyed();
         }
 
@@ -464,15 +480,7 @@ public sealed class Scene
             return false;
         }
 
-        for (var p = c.Object; p != null; p = p.Parent)
-        {
-            if (p.IsDestroyRequested || !p.ActiveSelf)
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return c.Object.TakesPart;
     }
 
     private static SceneObject? FindUnder(SceneObject o, string name)

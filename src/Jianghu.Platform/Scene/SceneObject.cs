@@ -9,6 +9,8 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _inScene;
+    private int _inSceneVersion = -1;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -53,7 +55,35 @@ public sealed class SceneObject
     }
 
     /// <summary>Removal was asked for; it completes at the end of the current step.</summary>
-    public bool IsDestroyRequested { get; internal set; }
+    public bool IsDestroyRequested
+    {
+        get;
+        internal set
+        {
+            field = value;
+            Scene.PlacementChanged();
+        }
+    }
+
+    /// <summary>
+    /// Active in the scene and neither it nor an ancestor marked for removal: what steps and contacts
+    /// ask of every component and collider each step. Remembered until anything is switched,
+    /// removed or moved in the scene, and worked out from the parent's remembered answer.
+    /// </summary>
+    internal bool TakesPart
+    {
+        get
+        {
+            var version = Scene.PlacementVersion;
+            if (_inSceneVersion != version)
+            {
+                _inScene = _activeSelf && !IsDestroyRequested && (Parent == null || Parent.TakesPart);
+                _inSceneVersion = version;
+            }
+
+            return _inScene;
+        }
+    }
 
     /// <summary>The removal has completed; the object is no longer part of the scene.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -67,9 +97,14 @@ public sealed class SceneObject
 
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        Scene.PlacementChanged();
         if (wasActive && !active)
         {
             Scene.OnDeactivated(this);
+        }
+        else if (active)
+        {
+            Scene.MayStartMore();
         }
     }
 
@@ -106,6 +141,7 @@ public sealed class SceneObject
         var wasActive = ActiveInHierarchy;
         Detach();
         Parent = parent;
+        Scene.PlacementChanged();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -125,6 +161,10 @@ public sealed class SceneObject
         {
             Scene.OnDeactivated(this);
         }
+        else if (!wasActive)
+        {
+            Scene.MayStartMore();
+        }
     }
 
     internal void Detach()
@@ -139,6 +179,7 @@ public sealed class SceneObject
         }
 
         Parent = null;
+        Scene.PlacementChanged();
     }
 
     /// <summary>Adds a new component of type <typeparamref name="T"/>.</summary>

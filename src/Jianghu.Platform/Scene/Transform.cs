@@ -92,6 +92,13 @@ public sealed class Transform
     private Vector3 LocalToParent(Vector3 p)
     {
         var scaled = p * _localScale;
+
+        // Most holders of other objects (layers, the field) are neither turned nor scaled.
+        if (_localRotation == 0f)
+        {
+            return _localPosition + scaled;
+        }
+
         var (sin, cos) = MathF.SinCos(_localRotation * MathF.PI / 180f);
         return new Vector3(
             _localPosition.X + scaled.X * cos - scaled.Y * sin,
@@ -102,7 +109,12 @@ public sealed class Transform
     private Vector3 ParentToLocal(Vector3 p)
     {
         var d = p - _localPosition;
-        var (sin, cos) = MathF.SinCos(-_localRotation * MathF.PI / 180f);
+        if (_localRotation == 0f && _localScale == Vector3.One)
+        {
+            return d;
+        }
+
+        var (sin, cos) = _localRotation == 0f ? (0f, 1f) : MathF.SinCos(-_localRotation * MathF.PI / 180f);
         var unrotated = new Vector3(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos, d.Z);
         return new Vector3(
             SafeDivide(unrotated.X, _localScale.X),

@@ -70,6 +70,25 @@ public sealed class LifecycleTests
         Record("late", _scene.CreateObject("late"));
         _scene.Step();
         Assert.Equal(["late:create", "late:start", "a:frame", "s:frame", "late:frame"], _log);
+
+        // Components that waited, switched off or under a switched-off parent, start once enabled or moved out.
+        _scene.Time.TimeScale = 1;
+        var off = _scene.CreateObject("off");
+        off.SetActive(false);
+        var moved = _scene.CreateObject("moved", off);
+        Record("m", moved);
+        var waiting = Record("w", _scene.CreateObject("w"));
+        waiting.Enabled = false;
+        _scene.Step();
+        _scene.Step();
+        Assert.DoesNotContain("m:start", _log);
+        Assert.DoesNotContain("w:start", _log);
+
+        _log.Clear();
+        moved.SetParent(null);
+        waiting.Enabled = true;
+        _scene.Step();
+        Assert.Equal(["m:start", "w:start"], _log.Where(l => l.EndsWith(":start", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
+using Jianghu.Game.Enemies;
 using Jianghu.Game.Hero;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Physics;
@@ -42,6 +43,7 @@ public static class BattleField
 
         battle.hun_layer = scene.CreateObject("hun_layer", root);
         battle.sp_layer = scene.CreateObject("sp_layer", root);
+        battle.sp_layer.AddComponent<EnemyCrowd>();
         battle.bullet_layer = scene.CreateObject("bullet_layer", root);
         battle.num_layer = scene.CreateObject("num_layer", root);
         battle.born_layer = scene.CreateObject("born_layer", root);

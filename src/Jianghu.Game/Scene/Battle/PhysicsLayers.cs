@@ -35,7 +35,6 @@ public static class PhysicsLayers
         world.SetLayersMeet(HeroContact, EnemyBody, true);
         world.SetLayersMeet(HeroContact, EnemyCharge, true);
         world.SetLayersMeet(HeroContact, Hand, true);
-        world.SetLayersMeet(EnemyBody, EnemyBody, true);
         world.SetLayersMeet(HeroBody, EnemyShot, true);
         world.SetLayersMeet(HeroShot, EnemyHit, true);
         world.SetLayersMeet(OrbitBlade, EnemyHit, true);
