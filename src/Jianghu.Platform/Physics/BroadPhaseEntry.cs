@@ -21,4 +21,10 @@ internal struct BroadPhaseEntry
     public bool Moved;
 
     public int NextFree;
+
+    /// <summary>
+    /// Renewed whenever the proxy's fixture, filter or tree changes: pairs remembered under an old
+    /// stamp are looked at again.
+    /// </summary>
+    public int Stamp;
 }

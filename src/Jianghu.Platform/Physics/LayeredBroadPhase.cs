@@ -41,6 +41,10 @@ internal sealed class LayeredBroadPhase : IBroadPhase
     private BroadPhaseQueryCallback? _userQuery;
     private BroadPhaseRayCastCallback? _userRayCast;
     private bool _stopped;
+    private int _lastStamp;
+
+    /// <summary>Pairs handed to Aether whose fat boxes have overlapped since, keyed by their proxies' stamps.</summary>
+    private readonly HashSet<ulong> _known = [];
 
     /// <param name="meets">For each layer, the mask of layers it meets; read at every pair search.</param>
     public LayeredBroadPhase(uint[] meets)
@@ -72,7 +76,7 @@ internal sealed class LayeredBroadPhase : IBroadPhase
         }
 
         // The fixture (and so the layer) comes with SetProxy, right after.
-        _entries[id] = new BroadPhaseEntry { Layer = NoLayer, TreeId = NoProxy, Box = aabb, InUse = true };
+        _entries[id] = new BroadPhaseEntry { Layer = NoLayer, TreeId = NoProxy, Box = aabb, InUse = true, Stamp = ++_lastStamp };
         ProxyCount++;
         BufferMove(id);
         return id;
@@ -113,6 +117,7 @@ internal sealed class LayeredBroadPhase : IBroadPhase
 
     public void TouchProxy(int proxyId)
     {
+        _entries[proxyId].Stamp = ++_lastStamp;
         PlaceInLayer(proxyId);
         BufferMove(proxyId);
     }
@@ -120,6 +125,7 @@ internal sealed class LayeredBroadPhase : IBroadPhase
     public void SetProxy(int proxyId, ref FixtureProxy proxy)
     {
         _entries[proxyId].Proxy = proxy;
+        _entries[proxyId].Stamp = ++_lastStamp;
         PlaceInLayer(proxyId);
     }
 
@@ -138,15 +144,29 @@ internal sealed class LayeredBroadPhase : IBroadPhase
         }
     }
 
+    /// <summary>Aether asks this of every contact in each step and ends the contact when it is false.</summary>
     public bool TestOverlap(int proxyIdA, int proxyIdB)
     {
         GetFatAABB(proxyIdA, out var a);
         GetFatAABB(proxyIdB, out var b);
-        return AABB.TestOverlap(ref a, ref b);
+        if (AABB.TestOverlap(ref a, ref b))
+        {
+            return true;
+        }
+
+        _known.Remove(KnownKey(proxyIdA, proxyIdB));
+        return false;
     }
 
     public void UpdatePairs(BroadphaseDelegate callback)
     {
+        // Stale keys (of proxies since renewed or removed) only cost memory: they are dropped now and
+        // then, and the pairs still alive are simply handed over once more.
+        if (_known.Count > 4 * ProxyCount + 1024)
+        {
+            _known.Clear();
+        }
+
         _pairCount = 0;
         for (var i = 0; i < _movedCount; i++)
         {
@@ -289,6 +309,14 @@ internal sealed class LayeredBroadPhase : IBroadPhase
             return true;
         }
 
+        // A pair handed over before, whose boxes have overlapped ever since, has its contact (or was
+        // refused one for reasons that hold while neither proxy is renewed): Aether would only look
+        // through a body's contacts to find that out.
+        if (!_known.Add(KnownKey(other, _queryProxy)))
+        {
+            return true;
+        }
+
         if (_pairCount == _pairs.Length)
         {
             Array.Resize(ref _pairs, _pairs.Length * 2);
@@ -298,6 +326,13 @@ internal sealed class LayeredBroadPhase : IBroadPhase
         // the two usually has fewer of them.
         _pairs[_pairCount++] = Extent(other) < Extent(_queryProxy) ? new ProxyPair(_queryProxy, other) : new ProxyPair(other, _queryProxy);
         return true;
+    }
+
+    private ulong KnownKey(int proxyIdA, int proxyIdB)
+    {
+        var a = (uint)_entries[proxyIdA].Stamp;
+        var b = (uint)_entries[proxyIdB].Stamp;
+        return a < b ? ((ulong)a << 32) | b : ((ulong)b << 32) | a;
     }
 
     private float Extent(int proxyId)
