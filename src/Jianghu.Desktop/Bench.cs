@@ -95,18 +95,16 @@ public static class Bench
     /// <summary>Keeps a thousand daggers flying from the hero in every direction.</summary>
     private static void Refill(GameBattle battle, List<SceneObject> shots, Random random)
     {
-        shots.RemoveAll(static s => s.IsDestroyRequested || s.IsDestroyed);
+        shots.RemoveAll(static s => !s.ActiveSelf || s.IsDestroyRequested || s.IsDestroyed);
         var hero = battle.sp_role!.Transform.Position;
         while (shots.Count < Projectiles)
         {
             var angle = (float)(random.NextDouble() * 360.0);
-            var shot = battle.Scene.Instantiate(battle.bullet_partner[0]!, hero + new Vector3(0f, 0.5f, 0f), angle, battle.bullet_layer);
+            var shot = battle.LaunchShot(battle.bullet_partner[0]!, hero + new Vector3(0f, 0.5f, 0f), angle, 300f);
             var bullet = shot.GetComponent<BulletGame>()!;
             bullet.init(true);
             bullet.bullet_atk = 1;
             bullet.can_through = 1;
-            var radians = angle * MathF.PI / 180f;
-            shot.GetComponent<RigidBody>()!.AddForce(new Vector2(-MathF.Sin(radians), MathF.Cos(radians)) * 300f);
             shots.Add(shot);
         }
     }

@@ -22,6 +22,12 @@ public sealed class BulletGame : Component
     private float counter_bullet;
     public SkillAll? skill_data;
 
+    /// <summary>The pool the shot goes back to when spent; without one it is removed.</summary>
+    public ObjectPool? pool;
+
+    /// <summary>Counts the set-ups, so that a timer of an earlier flight knows the shot has moved on.</summary>
+    public int Launches { get; private set; }
+
     /// <summary>1 once the projectile is spent.</summary>
     public int CanDeal => can_deal;
 
@@ -32,6 +38,7 @@ public sealed class BulletGame : Component
     /// <summary>Readies the projectile for its side; the emitter fills the damage afterwards.</summary>
     public void init(bool is_us)
     {
+        Launches++;
         skill_data = null;
         bullet_us = is_us;
         can_through = 0;
@@ -81,7 +88,7 @@ public sealed class BulletGame : Component
         if (counter_bullet >= lifetime - 1e-5f)
         {
             counter_bullet = 0f;
-            Object.Destroy();
+            Retire();
         }
     }
 
@@ -90,7 +97,7 @@ public sealed class BulletGame : Component
         var tag = other.Object.Tag;
         if (bullet_index != 1 && tag == "side")
         {
-            Object.Destroy();
+            Retire();
         }
 
         if (can_deal == 1)
@@ -156,6 +163,19 @@ public sealed class BulletGame : Component
     private void Spend()
     {
         can_deal = 1;
-        Object.Destroy();
+        Retire();
+    }
+
+    /// <summary>Takes the shot off the field: back to its pool, or removed (completing at the end of the step).</summary>
+    public void Retire()
+    {
+        if (pool != null)
+        {
+            pool.Return(Object);
+        }
+        else
+        {
+            Object.Destroy();
+        }
     }
 }

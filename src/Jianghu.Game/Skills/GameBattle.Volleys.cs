@@ -15,6 +15,8 @@ namespace Jianghu.Game.Battle;
 /// </summary>
 public sealed partial class GameBattle
 {
+    private readonly Dictionary<Template, ObjectPool> _shotPools = [];
+
     /// <summary>How far the aimed skills look for a target; an enemy exactly this far is out of reach.</summary>
     public const float VolleyRange = 8f;
 
@@ -57,9 +59,12 @@ public sealed partial class GameBattle
             bullet.init(true);
             bullet.bullet_atk = App.base_atk_add;
             bullet.skill_data = skill_data;
+            StartRoutine(RemoveAfter(bullet, AimedShotLifetime));
         }
-
-        StartRoutine(RemoveAfter(shot, AimedShotLifetime));
+        else
+        {
+            StartRoutine(RemoveAfter(shot, AimedShotLifetime));
+        }
     }
 
     /// <summary>Skill 1: one chain bolt at the nearest enemy every interval, with a fresh chain id.</summary>
@@ -247,24 +252,62 @@ public sealed partial class GameBattle
         return bolt.GetComponent<SpBulletAtk1>();
     }
 
-    /// <summary>Clones a shot at <paramref name="origin"/> turned by <paramref name="angle"/> and gives it one push along its up axis.</summary>
-    private SceneObject Launch(Template template, Vector3 origin, float angle, float force)
+    /// <summary>
+    /// Places a shot at <paramref name="origin"/> turned by <paramref name="angle"/> and gives it one
+    /// push along its up axis. Shots of the general kind come from a pool per template and go back to
+    /// it when spent (the skills fire hundreds of them a minute); the caller sets the shot up with
+    /// <see cref="BulletGame.init"/> as for a new one.
+    /// </summary>
+    public SceneObject LaunchShot(Template template, Vector3 origin, float angle, float force)
     {
-        var shot = Scene.Instantiate(template, origin, angle, bullet_layer);
+        SceneObject shot;
+        if (template == sp_bullet_atk6)
+        {
+            shot = Scene.Instantiate(template, origin, angle, bullet_layer);
+        }
+        else
+        {
+            if (!_shotPools.TryGetValue(template, out var pool) || pool.Parent != bullet_layer)
+            {
+                pool = new ObjectPool(Scene, template, bullet_layer);
+                _shotPools[template] = pool;
+            }
+
+            shot = pool.Take(origin, angle);
+            if (shot.GetComponent<BulletGame>() is { } bullet)
+            {
+                bullet.pool = pool;
+            }
+        }
+
         if (shot.GetComponent<RigidBody>() is { BodyType: RigidBodyType.Dynamic } body)
         {
+            body.Stop();
             body.AddForce(UpTurned(angle) * force);
         }
 
         return shot;
     }
 
+    private SceneObject Launch(Template template, Vector3 origin, float angle, float force) => LaunchShot(template, origin, angle, force);
+
+    /// <summary>Retires a dagger after <paramref name="seconds"/> unless it was spent (and perhaps launched again) before.</summary>
     private static IEnumerator RemoveAfter(SceneObject shot, float seconds)
     {
         yield return new WaitSeconds(seconds);
         if (!shot.IsDestroyRequested && !shot.IsDestroyed)
         {
             shot.Destroy();
+        }
+    }
+
+    private static IEnumerator RemoveAfter(BulletGame shot, float seconds)
+    {
+        var launch = shot.Launches;
+        yield return new WaitSeconds(seconds);
+        if (shot.Launches == launch && shot.Object is { ActiveSelf: true, IsDestroyRequested: false, IsDestroyed: false })
+        {
+            shot.Retire();
         }
     }
 }

@@ -65,6 +65,13 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Clears the velocity and any force not yet applied: the body stands still from the next step.</summary>
+    public void Stop()
+    {
+        _velocity = Vector2.Zero;
+        _force = Vector2.Zero;
+    }
+
     internal PhysicsWorld? World { get; private set; }
 
     internal BodyLink? Link { get; private set; }

@@ -14,7 +14,7 @@ public sealed class DiscSkillTests
     private static BattleGame StageWith(params SkillAll[] skills) => BattleGame.StageWith(skills);
 
     private static List<SpAtk1> Flying(BattleGame b) =>
-        b.Battle.bullet_layer!.Children.Where(c => !c.IsDestroyRequested)
+        b.Battle.bullet_layer!.Children.Where(c => c.ActiveSelf && !c.IsDestroyRequested)
             .Select(c => c.GetComponent<SpAtk1>()).OfType<SpAtk1>().ToList();
 
     private static Vector3 Wall(BattleGame b, int index) => b.Battle.bullet_move_wide[index]!.Transform.Position;

@@ -3,6 +3,7 @@ using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
 using Jianghu.Game.Skills;
+using Jianghu.Game.SceneSetup.Battle;
 using Jianghu.Game.Tests.Support;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Scene;
@@ -26,7 +27,7 @@ public sealed class VolleyTests
         new() { sk_index = index, skill_value = [v0, v1, v2] };
 
     private static List<SceneObject> Shots(BattleGame b) =>
-        b.Battle.bullet_layer!.Children.Where(c => c.Tag == "bullet" && !c.IsDestroyRequested).ToList();
+        b.Battle.bullet_layer!.Children.Where(c => c.Tag == "bullet" && c.ActiveSelf && !c.IsDestroyRequested).ToList();
 
     private static EnemyGame Sturdy(BattleGame b, Vector3 at)
     {
@@ -299,5 +300,35 @@ public sealed class VolleyTests
         Assert.Single(Shots(b));
         b.Seconds(1f);
         Assert.Empty(Shots(b));
+    }
+
+    [Fact]
+    public void ASpentShotFliesAgainFreshAndAnEarlierFlightsTimerLeavesItAlone()
+    {
+        var b = Quiet();
+        var record = Record(0, EveryStep, 1f, 0f);
+        var imp = Sturdy(b, new Vector3(0f, 2f, 0f));
+        b.Battle.addBullet_skill_atk1(record, Vector3.Zero);
+        var first = Assert.Single(Shots(b));
+        b.Seconds(0.5f);
+        Assert.Empty(Shots(b));
+        Assert.True(imp.enemy_hp < 1000);
+
+        // The next dagger, a second before the first one's timer runs out, is the same object flying
+        // afresh: towards the new target, at the launch speed, not spent.
+        b.Seconds(GameBattle.AimedShotLifetime - 1.5f);
+        imp.Transform.Position = new Vector3(-3f, 0f, 0f);
+        b.Battle.addBullet_skill_atk1(record, Vector3.Zero);
+        var again = Assert.Single(Shots(b));
+        Assert.Same(first, again);
+        Assert.Equal(0, again.GetComponent<BulletGame>()!.CanDeal);
+        b.Steps(1);
+        var velocity = again.GetComponent<RigidBody>()!.Velocity;
+        Assert.True(velocity.X < 0f, $"flies at {velocity}");
+        Assert.Equal(GameBattle.AimedShotForce * 0.02f / BattleTemplates.DaggerMass, velocity.Length(), 2);
+
+        imp.Object.Destroy();
+        b.Seconds(1.2f);
+        Assert.Single(Shots(b));
     }
 }
