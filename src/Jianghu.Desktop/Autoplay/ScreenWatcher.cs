@@ -1,4 +1,5 @@
 using Jianghu.Desktop.Host;
+using Jianghu.Game.Battle;
 using Jianghu.Game.Screens;
 using Jianghu.Platform.Scene;
 using Jianghu.Platform.UI;
@@ -7,17 +8,20 @@ namespace Jianghu.Desktop.Autoplay;
 
 /// <summary>
 /// Notices each time a screen, panel or prompt of the game opens (and the host's sponsor break), and
-/// names a screenshot for it once the opening has settled and no fade covers the screen.
+/// names a screenshot for it once the opening has settled and no fade covers the screen. In battle it
+/// also pictures the first sight of each of the hero's skills at work.
 /// </summary>
 public sealed class ScreenWatcher
 {
     private const float Settle = 0.8f;
+    private const float SkillSettle = 0.25f;
     private const string ScreensNamespace = "Jianghu.Game.Screens";
 
     private readonly Scene _scene;
     private readonly DesktopHost? _host;
     private readonly Dictionary<SceneObject, bool> _open = [];
-    private readonly List<(SceneObject? Screen, string Name, float Due)> _pending = [];
+    private readonly List<(Func<bool> StillThere, string Name, float Due)> _pending = [];
+    private readonly bool[] _sighted = new bool[SkillSightings.Names.Length];
     private readonly List<SceneObject> _screens = [];
     private bool _breakOpen;
     private float _clock;
@@ -44,15 +48,18 @@ public sealed class ScreenWatcher
             _open[screen] = open;
             if (open && !was && screen.GetComponent<UI_Change>() == null)
             {
-                _pending.Add((screen, screen.Name, _clock + Settle));
+                var opened = screen;
+                _pending.Add((() => opened.ActiveInHierarchy, screen.Name, _clock + Settle));
             }
         }
 
         var breakOpen = _host?.Current != null;
         if (breakOpen && !_breakOpen)
         {
-            _pending.Add((null, _host!.Current!.Rewarded ? "sponsor_video" : "sponsor_break", _clock + Settle));
+            _pending.Add((() => _breakOpen, _host!.Current!.Rewarded ? "sponsor_video" : "sponsor_break", _clock + Settle));
         }
+
+        WatchSkills();
 
         _breakOpen = breakOpen;
         if (FadeRunning())
@@ -62,15 +69,21 @@ public sealed class ScreenWatcher
 
         for (var i = 0; i < _pending.Count; i++)
         {
-            var (screen, name, due) = _pending[i];
+            var (stillThere, name, due) = _pending[i];
             if (due > _clock)
             {
                 continue;
             }
 
             _pending.RemoveAt(i);
-            if (screen != null ? !screen.ActiveInHierarchy : !_breakOpen)
+            if (!stillThere())
             {
+                // A skill gone before its picture settled is looked out for again.
+                if (Array.IndexOf(SkillSightings.Names, name) is >= 0 and var sight)
+                {
+                    _sighted[sight] = false;
+                }
+
                 i--;
                 continue;
             }
@@ -87,9 +100,9 @@ public sealed class ScreenWatcher
     public List<string> Flush()
     {
         var names = new List<string>();
-        foreach (var (screen, name, _) in _pending)
+        foreach (var (stillThere, name, _) in _pending)
         {
-            if (screen != null ? screen.ActiveInHierarchy : _breakOpen)
+            if (stillThere())
             {
                 _count++;
                 Opened.Add(name);
@@ -99,6 +112,24 @@ public sealed class ScreenWatcher
 
         _pending.Clear();
         return names;
+    }
+
+    private void WatchSkills()
+    {
+        if (GameBattle.Instance is not { } battle || !SkillSightings.Fighting(battle))
+        {
+            return;
+        }
+
+        for (var i = 0; i < _sighted.Length; i++)
+        {
+            if (!_sighted[i] && SkillSightings.InSight(battle, i))
+            {
+                _sighted[i] = true;
+                var sight = i;
+                _pending.Add((() => SkillSightings.Fighting(battle) && SkillSightings.InSight(battle, sight), SkillSightings.Names[i], _clock + SkillSettle));
+            }
+        }
     }
 
     private bool FadeRunning()
