@@ -63,8 +63,9 @@ public static class Steering
             + Edge(p.Y - b.Bottom, Vector2.UnitY) + Edge(b.Top - p.Y, -Vector2.UnitY);
 
         var toward = Vector2.Zero;
-        if (closest > 3f && NearestCoin(battle, p) is { } coin)
+        if (closest > 3f && NearestCoin(battle, p) is { } coin && Vector2.DistanceSquared(coin, p) > 1e-6f)
         {
+            // A coin being taken flies to exactly where the hero stands: it is no goal then.
             var d = coin - p;
             toward = Vector2.Normalize(d) * Math.Clamp(1.2f - d.Length() / CoinReach, 0.2f, 1.2f);
         }
