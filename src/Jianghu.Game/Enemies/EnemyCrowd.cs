@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jianghu.Platform.Physics;
 using Jianghu.Platform.Scene;
 
 namespace Jianghu.Game.Enemies;
@@ -122,7 +121,7 @@ public sealed class EnemyCrowd : Component
             _units[_count] = unit;
             _centre[_count] = new Vector2(p.X + body.Offset.X * scale.X, p.Y + body.Offset.Y * scale.Y);
             _radius[_count] = body.Size.X * MathF.Abs(scale.X) / 2f;
-            _mass[_count] = child.GetComponent<RigidBody>()?.Mass ?? 1f;
+            _mass[_count] = unit.BodyMass;
             _push[_count] = Vector2.Zero;
             if (_radius[_count] * 2f > Cell)
             {

@@ -95,10 +95,14 @@ public sealed partial class EnemyGame : Component
 
     private GameBattle Battle => GameBattle.Instance!;
 
+    /// <summary>The mass of the unit's body, for the crowd that keeps units apart.</summary>
+    public float BodyMass { get; private set; } = 1f;
+
     protected override void OnCreate()
     {
         sp_efx ??= GetComponentInChildren<ArmatureAnimator>(includeInactive: true);
         capsuleCollider2D ??= GetComponent<CapsuleCollider>();
+        BodyMass = GetComponent<RigidBody>()?.Mass ?? 1f;
         if (sp_efx != null)
         {
             sp_efx.Completed += OnAnimationComplete;
