@@ -52,6 +52,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
     private int _lastColliderId;
     private bool _searchBeforeStep;
     private bool _linksRemoved;
+    private int _bodyChanges;
 
     private PhysicsWorld(Scene.Scene scene)
     {
@@ -184,6 +185,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
                 var link = new BodyLink(_world, body.Object, body);
                 body.Joined(this, link);
                 _links.Add(link);
+                _bodyChanges++;
             }
         }
 
@@ -225,6 +227,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
                 body.Link!.Remove();
                 body.Left();
                 _linksRemoved = true;
+                _bodyChanges++;
             }
         }
 
@@ -382,6 +385,14 @@ public sealed class PhysicsWorld : IFixedStepPhase
     /// <summary>The nearest rigid body that has joined, else the static link of the collider's own object.</summary>
     private BodyLink LinkFor(Collider collider)
     {
+        // Which link carries a collider changes only with the hierarchy or with bodies joining and leaving.
+        var key = (Scene.HierarchyVersion, _bodyChanges);
+        if (collider.LinkKey == key && collider.Link is { IsRemoved: false } known)
+        {
+            return known;
+        }
+
+        collider.LinkKey = key;
         if (collider.Object.GetComponentInParent<RigidBody>()?.Link is { IsRemoved: false } link)
         {
             return link;

@@ -345,6 +345,11 @@ public sealed class Scene
 
     internal void PlacementChanged() => PlacementVersion++;
 
+    /// <summary>Counts the changes of which object lies under which and of the components they carry.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Something was switched on, enabled or moved: components that waited for it may start at the next step.</summary>
     internal void MayStartMore() => _startScanDue = true;
 
@@ -456,6 +461,7 @@ public sealed class Scene
 
     private void Tear(SceneObject o)
     {
+        HierarchyVersion++;
         foreach (var c in o.Components)
         {
             c.IsDestroyed = true;

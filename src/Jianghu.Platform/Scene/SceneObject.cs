@@ -142,6 +142,7 @@ public sealed class SceneObject
         Detach();
         Parent = parent;
         Scene.PlacementChanged();
+        Scene.HierarchyChanged();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -180,6 +181,7 @@ public sealed class SceneObject
 
         Parent = null;
         Scene.PlacementChanged();
+        Scene.HierarchyChanged();
     }
 
     /// <summary>Adds a new component of type <typeparamref name="T"/>.</summary>
@@ -198,6 +200,8 @@ public sealed class SceneObject
         {
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to an object.");
         }
+
+        Scene.HierarchyChanged();
 
         component.Attach(this);
         _components.Add(component);

@@ -249,6 +249,18 @@ public sealed class RigidBodyTests
         Assert.Same(hero.GetComponent<RigidBody>(), loose.AttachedRigidBody);
         Assert.Equal(before, _field.World.BodyCount);
         Assert.Equal(5f + 2f * Step, loose.Transform.Position.X, 4);
+
+        // A rigid body added later to a collider's own object carries it from then on.
+        var rock = _field.Circle("Rock", -5f, 0f);
+        _field.Step();
+        var body = rock.Object.AddComponent(new RigidBody { BodyType = RigidBodyType.Dynamic, Velocity = new Vector2(0f, 1f) });
+        _field.Step();
+        _field.Step();
+        Assert.Same(body, rock.AttachedRigidBody);
+
+        // The hero's body and the rock's own: the rock's static one went.
+        Assert.Equal(before + 1, _field.World.BodyCount);
+        Assert.True(rock.Transform.Position.Y > 0f, $"rock at {rock.Transform.Position}");
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
