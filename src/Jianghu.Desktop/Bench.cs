@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Jianghu.Game.Battle;
-using Jianghu.Game.Core;
-using Jianghu.Game.SceneSetup;
 using Jianghu.Game.Skills;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Physics;
@@ -27,23 +25,8 @@ public static class Bench
 
     public static int Run(TextWriter output, GameLog log)
     {
-        var store = Platform.Storage.SettingsStore.InMemory();
-        store.SetInt("has_agree", 1);
-        store.SetInt("first_game", 1);
-        var scene = SceneBuilder.Build(new GameSetup { Store = store, Seed = 1, Log = log });
-        scene.Step();
-        var app = App.Instance!;
-        var battle = app.gameBattle!;
-        App.big_map_index = 0;
-        SkillManager.Instance!.initGame();
-        SkillManager.Instance.game_skill_list.Clear();
-        app.ui_main!.Object.SetActive(false);
-        app.ui_game!.Object.SetActive(true);
-        app.ui_game.show();
-        battle.Object.SetActive(true);
-        battle.initStart();
-        battle.initGame();
-        battle.add_enemy_count = battle.enemy_total_count = 0;
+        var battle = QuietBattle.Enter(1, log);
+        var scene = battle.Scene;
         battle.sp_role!.makeWuDi(float.MaxValue);
 
         var random = new Random(1);

@@ -1,11 +1,7 @@
 using System.Numerics;
 using Jianghu.Desktop.Autoplay;
-using Jianghu.Game.Core;
 using Jianghu.Game.Hero;
-using Jianghu.Game.SceneSetup;
-using Jianghu.Game.Skills;
 using Jianghu.Platform.Diagnostics;
-using Jianghu.Platform.Storage;
 
 namespace Jianghu.Desktop.Tests;
 
@@ -15,22 +11,8 @@ public sealed class SteeringTests
     [Fact]
     public void EverythingRightWhereTheHeroStandsStillGivesAFiniteDirection()
     {
-        var store = SettingsStore.InMemory();
-        store.SetInt("has_agree", 1);
-        store.SetInt("first_game", 1);
-        var scene = SceneBuilder.Build(new GameSetup { Store = store, Seed = 1, Log = GameLog.Silent() });
-        scene.Step();
-        var app = App.Instance!;
-        var battle = app.gameBattle!;
-        App.big_map_index = 0;
-        SkillManager.Instance!.initGame();
-        app.ui_main!.Object.SetActive(false);
-        app.ui_game!.Object.SetActive(true);
-        app.ui_game.show();
-        battle.Object.SetActive(true);
-        battle.initStart();
-        battle.initGame();
-        battle.add_enemy_count = battle.enemy_total_count = 0;
+        var battle = QuietBattle.Enter(1, GameLog.Silent());
+        var scene = battle.Scene;
         scene.Step();
 
         // A coin flying into the hero ends exactly where the steering looks from, and a still burning

@@ -61,17 +61,7 @@ public sealed class SpNum : Component, IWorldDrawable
         }
     }
 
-    public void moveOver()
-    {
-        if (pool != null)
-        {
-            pool.Return(Object);
-        }
-        else
-        {
-            Object.Destroy();
-        }
-    }
+    public void moveOver() => ObjectPool.Release(pool, Object);
 
     public void DrawWorld(DrawList world, WorldRect view)
     {

@@ -167,15 +167,5 @@ public sealed class BulletGame : Component
     }
 
     /// <summary>Takes the shot off the field: back to its pool, or removed (completing at the end of the step).</summary>
-    public void Retire()
-    {
-        if (pool != null)
-        {
-            pool.Return(Object);
-        }
-        else
-        {
-            Object.Destroy();
-        }
-    }
+    public void Retire() => ObjectPool.Release(pool, Object);
 }

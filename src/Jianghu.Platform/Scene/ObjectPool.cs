@@ -64,4 +64,17 @@ public sealed class ObjectPool
         clone.SetActive(false);
         _free.Push(clone);
     }
+
+    /// <summary>Takes <paramref name="clone"/> off the field: back to <paramref name="pool"/> when it came from one, else removed.</summary>
+    public static void Release(ObjectPool? pool, SceneObject clone)
+    {
+        if (pool != null)
+        {
+            pool.Return(clone);
+        }
+        else
+        {
+            clone.Destroy();
+        }
+    }
 }
