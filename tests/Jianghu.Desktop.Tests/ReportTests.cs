@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Jianghu.Platform.Diagnostics;
+using Jianghu.Platform.Storage;
 
 namespace Jianghu.Desktop.Tests;
 
@@ -46,6 +48,32 @@ public sealed class ReportTests : IDisposable
 
         Assert.NotEmpty(battles);
         Assert.InRange(battles[0].GetProperty("stage").GetInt32(), 14, 15);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBuiltInPlayerKeepsToTheFirstMapUntilItWinsThereThenTakesTheMapsInTurn(bool firstMapWon)
+    {
+        if (firstMapWon)
+        {
+            var store = SettingsStore.Open(Path.Combine(_folder, "data", "progress.json"), GameLog.Silent());
+            store.SetInt("big_map_open", 1);
+            store.Save();
+        }
+
+        var battles = Run("--quit-after", "300", "--start-stage", "14");
+
+        Assert.True(battles.Length >= 2);
+        var won = firstMapWon;
+        var last = 0;
+        foreach (var battle in battles)
+        {
+            var map = battle.GetProperty("map").GetInt32();
+            Assert.Equal(won ? 1 - last : 0, map);
+            won |= map == 0 && battle.GetProperty("result").GetString() == "win";
+            last = map;
+        }
     }
 
     [Theory]

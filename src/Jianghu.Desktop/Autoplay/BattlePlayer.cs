@@ -6,8 +6,9 @@ using Jianghu.Platform.Scene;
 namespace Jianghu.Desktop.Autoplay;
 
 /// <summary>
-/// The built-in player in battle: enters from the hub's first map, closes the tutorial, and at the
-/// result takes the relive or the five-fold coins through the sponsor video before going back.
+/// The built-in player in battle: enters the first map until it has won there, then the two maps in
+/// turn (<see cref="NextMap"/>), closes the tutorial, and at the result takes the relive or the
+/// five-fold coins through the sponsor video before going back.
 /// The steering itself is <see cref="Steering"/>, applied on every frame.
 /// </summary>
 public static class BattlePlayer
@@ -26,7 +27,8 @@ public static class BattlePlayer
             }
 
             var hub = app.ui_main!;
-            hub.btnShanMen(0);
+            var map = NextMap();
+            hub.btnShanMen(map);
             yield return Look;
             var gate = hub.Object.GetComponentInChildren<ShanMen>(includeInactive: true);
             if (gate == null)
@@ -36,7 +38,7 @@ public static class BattlePlayer
 
             if (!gate.Object.ActiveSelf)
             {
-                gate.Show(0);
+                gate.Show(map);
             }
 
             gate.btnGo();
@@ -54,6 +56,12 @@ public static class BattlePlayer
             yield return Look;
         }
     }
+
+    /// <summary>
+    /// The map of the next battle: the first map until a win there has opened the second (as the saved
+    /// progress says), then the other map than the last battle's.
+    /// </summary>
+    public static int NextMap() => App.big_map_open != 1 ? 0 : App.big_map_index == 0 ? 1 : 0;
 
     private static IEnumerable<float?> Fight(App app, DesktopHost? host)
     {
