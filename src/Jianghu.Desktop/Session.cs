@@ -1,6 +1,5 @@
 using Jianghu.Desktop.Autoplay;
 using Jianghu.Desktop.Host;
-using Jianghu.Game.Battle;
 using Jianghu.Platform.Scene;
 
 namespace Jianghu.Desktop;
@@ -53,12 +52,9 @@ public sealed class Session
     {
         Host?.Update(seconds);
         Player?.Update(seconds);
-        if (Player != null && BattlePlayer.Fighting(Scene) && GameBattle.Instance is { sp_role: { } hero } battle)
+        if (Player != null)
         {
-            var stick = Scene.Input.Joystick;
-            var direction = Steering.Direction(battle, hero);
-            stick.Dragging = direction != System.Numerics.Vector2.Zero;
-            stick.Axes = direction;
+            Steering.Drive(Scene);
         }
     }
 

@@ -2,27 +2,52 @@ using System.Numerics;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Enemies;
 using Jianghu.Game.Hero;
+using Jianghu.Game.SceneSetup.Battle;
 using Jianghu.Game.Skills;
+using Jianghu.Platform.Physics;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Scene;
 
 namespace Jianghu.Desktop.Autoplay;
 
 /// <summary>
 /// How a careful player steers: away from nearby enemies, their shots and hand warnings, off the
-/// field's edges, and towards coins that lie in the clear.
+/// field's edges, towards coins that lie in the clear, and when nothing is close, up to the nearest
+/// enemy until it is in reach of the aimed skills (a turret never comes to the hero).
 /// </summary>
 public static class Steering
 {
     private const float EnemyReach = 6.5f;
     private const float ShotReach = 4f;
+    private const float StillShotReach = 1.5f;
+
+    /// <summary>The speed below which a shot counts as lying still (a slowed turret shot stays where it stopped).</summary>
+    private const float MovingShot = 0.5f;
     private const float HandReach = 2.6f;
     private const float CoinReach = 9f;
     private const float EdgeReach = 5f;
+
+    /// <summary>How near the hero goes to an enemy that is far: just inside the aimed skills' reach.</summary>
+    private const float HuntReach = GameBattle.VolleyRange - 1f;
+
+    /// <summary>Moves the joystick for the coming frame while the hero fights.</summary>
+    public static void Drive(Scene scene)
+    {
+        if (BattlePlayer.Fighting(scene) && GameBattle.Instance is { sp_role: { } hero } battle)
+        {
+            var stick = scene.Input.Joystick;
+            var direction = Direction(battle, hero);
+            stick.Dragging = direction != Vector2.Zero;
+            stick.Axes = direction;
+        }
+    }
 
     public static Vector2 Direction(GameBattle battle, SpRole hero)
     {
         var p = Planar(hero.Transform.Position) + new Vector2(0f, 0.5f);
         var away = Vector2.Zero;
         var closest = float.MaxValue;
+        var nearest = Vector2.Zero;
         foreach (var child in battle.sp_layer!.Children)
         {
             if (child.IsDestroyRequested)
@@ -34,7 +59,12 @@ public static class Steering
             {
                 var reach = enemy.enemy_index == EnemyType.Boss ? EnemyReach * 1.6f : EnemyReach;
                 away += Push(p, Planar(enemy.Transform.Position) + new Vector2(0f, 0.5f), reach, 1f);
-                closest = MathF.Min(closest, Vector2.Distance(p, Planar(enemy.Transform.Position)));
+                var distance = Vector2.Distance(p, Planar(enemy.Transform.Position));
+                if (distance < closest)
+                {
+                    closest = distance;
+                    nearest = Planar(enemy.Transform.Position);
+                }
             }
             else if (child.Tag == "js_hand")
             {
@@ -46,7 +76,19 @@ public static class Steering
         {
             if (child.GetComponent<BulletGame>() is { bullet_us: false })
             {
-                away += Push(p, Planar(child.Transform.Position), ShotReach, 2.5f);
+                // A shot flying at the hero is dodged early, by a step aside out of its line (backing
+                // away would only let a turret's shots drive the hero off); one that lies still or flies
+                // away only hurts on touch, so the hero just keeps off it.
+                var at = Planar(child.Transform.Position);
+                var v = child.GetComponent<RigidBody>()?.Velocity ?? Vector2.Zero;
+                if (v.LengthSquared() > MovingShot * MovingShot && Vector2.Dot(v, p - at) > 0f)
+                {
+                    away += Aside(p - at, Vector2.Normalize(v)) * Push(p, at, ShotReach, 2.5f).Length();
+                }
+                else
+                {
+                    away += Push(p, at, StillShotReach, 2.5f);
+                }
             }
         }
 
@@ -58,24 +100,45 @@ public static class Steering
             }
         }
 
+        // The edges only matter with an enemy near, to keep from being cornered; without one they would
+        // hold the hero back from a coin or a turret close to an edge.
         var b = BattleArena.Bounds;
-        away += Edge(p.X - b.Left, Vector2.UnitX) + Edge(b.Right - p.X, -Vector2.UnitX)
-            + Edge(p.Y - b.Bottom, Vector2.UnitY) + Edge(b.Top - p.Y, -Vector2.UnitY);
+        if (closest <= EnemyReach)
+        {
+            away += Edge(p.X - b.Left, Vector2.UnitX) + Edge(b.Right - p.X, -Vector2.UnitX)
+                + Edge(p.Y - b.Bottom, Vector2.UnitY) + Edge(b.Top - p.Y, -Vector2.UnitY);
+        }
+
+        // Waves appear around the hero, so away from the middle some would land beyond the edges, and
+        // a turret there may stay out of reach: the hero keeps to the part of the field where that
+        // cannot happen, unless it is on its way to a far enemy.
+        var hunting = closest > HuntReach && closest < float.MaxValue;
+        if (!hunting)
+        {
+            var keep = BattleField.SpawnHalfSize;
+            away += Inward(p.X - (b.Left + keep.X), Vector2.UnitX) + Inward(b.Right - keep.X - p.X, -Vector2.UnitX)
+                + Inward(p.Y - (b.Bottom + keep.Y), Vector2.UnitY) + Inward(b.Top - keep.Y - p.Y, -Vector2.UnitY);
+        }
 
         var toward = Vector2.Zero;
-        if (closest > 3f && NearestCoin(battle, p) is { } coin)
+        if (closest > 3f && NearestCoin(battle, p, b) is { } coin)
         {
             var d = coin - p;
             toward = Vector2.Normalize(d) * Math.Clamp(1.2f - d.Length() / CoinReach, 0.2f, 1.2f);
         }
-        else if (closest > EnemyReach)
+        else if (closest == float.MaxValue)
         {
-            // Nothing close: drift back towards the middle, where the wave will come.
+            // No enemy on the field: drift back towards the middle, where the wave will come.
             var home = b.Center - p;
             if (home.Length() > 6f)
             {
                 toward = Vector2.Normalize(home) * 0.4f;
             }
+        }
+        else if (hunting)
+        {
+            // Nothing close: go up to the nearest enemy, or a stage with a turret left never ends.
+            toward = Vector2.Normalize(nearest - p) * 0.5f;
         }
 
         var sum = away + toward;
@@ -98,10 +161,22 @@ public static class Steering
         return direction * t * t * weight * 3f;
     }
 
+    /// <summary>The way out of a shot's line: from the line towards the hero, or either side when on it.</summary>
+    private static Vector2 Aside(Vector2 fromShot, Vector2 heading)
+    {
+        var side = fromShot - Vector2.Dot(fromShot, heading) * heading;
+        return side.LengthSquared() > 1e-6f ? Vector2.Normalize(side) : new Vector2(-heading.Y, heading.X);
+    }
+
+    /// <summary>A gentle push back once the hero is past a line, growing over three units.</summary>
+    private static Vector2 Inward(float distance, Vector2 inward) =>
+        distance >= 0f ? Vector2.Zero : inward * MathF.Min(-distance / 3f, 1f) * 0.8f;
+
     private static Vector2 Edge(float distance, Vector2 inward) =>
         distance >= EdgeReach ? Vector2.Zero : inward * ((EdgeReach - distance) / EdgeReach) * 2f;
 
-    private static Vector2? NearestCoin(GameBattle battle, Vector2 p)
+    /// <summary>The nearest coin within reach that lies on the field (one outside its edges cannot be picked up).</summary>
+    private static Vector2? NearestCoin(GameBattle battle, Vector2 p, WorldRect field)
     {
         Vector2? best = null;
         var bestDistance = CoinReach;
@@ -113,6 +188,11 @@ public static class Steering
             }
 
             var c = Planar(child.Transform.Position);
+            if (c.X < field.Left || c.X > field.Right || c.Y < field.Bottom || c.Y > field.Top)
+            {
+                continue;
+            }
+
             var d = Vector2.Distance(p, c);
             if (d < bestDistance)
             {

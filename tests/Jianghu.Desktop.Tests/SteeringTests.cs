@@ -1,0 +1,59 @@
+using System.Numerics;
+using Jianghu.Desktop.Autoplay;
+using Jianghu.Game.Battle;
+using Jianghu.Game.Core;
+using Jianghu.Game.Hero;
+using Jianghu.Game.SceneSetup;
+using Jianghu.Platform.Scene;
+using Jianghu.Platform.Storage;
+
+namespace Jianghu.Desktop.Tests;
+
+public sealed class SteeringTests
+{
+    /// <summary>Spawn id of the fire brazier turret, which never moves.</summary>
+    private const int Turret = 3;
+
+    /// <summary>A battle on the second map entered through the stage gate, its spawner held, the hero unhurt by anything.</summary>
+    private static (Scene Scene, GameBattle Battle) QuietBattle()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("has_agree", 1);
+        store.SetInt("first_game", 1);
+        var scene = SceneBuilder.Build(new GameSetup { Store = store, Seed = 7 });
+        scene.Step();
+        var hub = App.Instance!.ui_main!;
+        hub.btnShanMen(1);
+        hub.shan_men!.btnGo();
+        scene.Step(26);
+        var battle = GameBattle.Instance!;
+        battle.add_enemy_count = battle.enemy_total_count;
+        battle.sp_role!.makeWuDi(1e6f);
+        return (scene, battle);
+    }
+
+    [Theory]
+    [InlineData(0f, -22f, false)]
+    [InlineData(27f, 8f, false)]
+    [InlineData(-10f, -45f, true)]
+    public void TheHeroGoesUpToALoneTurretFarAwayAndDestroysIt(float x, float y, bool coinsBeyondTheEdge)
+    {
+        var (scene, battle) = QuietBattle();
+        var turret = battle.addGameEnemy(Turret, new Vector3(x, y, 0f));
+        if (coinsBeyondTheEdge)
+        {
+            // Coins that cannot be picked up must not hold the hero at the edge.
+            var b = BattleArena.Bounds;
+            battle.addItem(new Vector3(b.Right + 2f, -2f, 0f), SpItem.ItemType.Money10);
+            battle.addItem(new Vector3(-8f, b.Bottom - 2f, 0f), SpItem.ItemType.Money10);
+        }
+
+        for (var frame = 0; frame < 4000 && !turret.IsDead; frame++)
+        {
+            Steering.Drive(scene);
+            scene.Step();
+        }
+
+        Assert.True(turret.IsDead, $"the turret at ({x}, {y}) still has {turret.enemy_hp} health; the hero stands at {battle.sp_role!.Transform.Position}");
+    }
+}
