@@ -66,6 +66,7 @@ public sealed class Session
     {
         if (Options.Report != null)
         {
+            Recorder.Finish();
             Recorder.Report.Write(Options.Report);
         }
     }

@@ -42,6 +42,17 @@ public sealed class ReportTests : IDisposable
     }
 
     [Fact]
+    public void ABattleStillFoughtAtQuitIsReportedAsAnExitWithItsProgressSoFar()
+    {
+        var battles = Run("--quit-after", "90");
+
+        var last = Assert.Single(battles);
+        Assert.Equal("exit", last.GetProperty("result").GetString());
+        Assert.InRange(last.GetProperty("seconds").GetDouble(), 1, 90);
+        Assert.True(last.GetProperty("kills").GetInt32() > 0);
+    }
+
+    [Fact]
     public void StartStageTakesTheBattlesToTheBoss()
     {
         var battles = Run("--quit-after", "150", "--start-stage", "14");

@@ -69,6 +69,15 @@ public sealed class BattleRecorder
         }
     }
 
+    /// <summary>At quit: a battle still being fought is written down as it stands, as an exit.</summary>
+    public void Finish()
+    {
+        if (_current is { Result: Pending } && App.Instance?.gameBattle is { } battle)
+        {
+            Fill(_current, battle, Pending, App.gk_small_index);
+        }
+    }
+
     private void Fill(BattleRecord record, GameBattle battle, string result, int stage)
     {
         record.Result = result;
