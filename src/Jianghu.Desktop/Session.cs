@@ -32,6 +32,8 @@ public sealed class Session
         }
     }
 
+    private readonly Steering _steering = new();
+
     public Scene Scene { get; }
 
     public GameOptions Options { get; }
@@ -54,7 +56,7 @@ public sealed class Session
         Player?.Update(seconds);
         if (Player != null)
         {
-            Steering.Drive(Scene);
+            _steering.Drive(Scene);
         }
     }
 

@@ -4,6 +4,7 @@ using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Hero;
 using Jianghu.Game.SceneSetup;
+using Jianghu.Game.Skills;
 using Jianghu.Platform.Scene;
 using Jianghu.Platform.Storage;
 
@@ -32,25 +33,43 @@ public sealed class SteeringTests
         return (scene, battle);
     }
 
+    public enum Obstacle
+    {
+        None,
+        CoinsBeyondTheEdge,
+        StillShotsAcrossTheWay,
+    }
+
     [Theory]
-    [InlineData(0f, -22f, false)]
-    [InlineData(27f, 8f, false)]
-    [InlineData(-10f, -45f, true)]
-    public void TheHeroGoesUpToALoneTurretFarAwayAndDestroysIt(float x, float y, bool coinsBeyondTheEdge)
+    [InlineData(0f, -22f, Obstacle.None)]
+    [InlineData(27f, 8f, Obstacle.None)]
+    [InlineData(-10f, -45f, Obstacle.CoinsBeyondTheEdge)]
+    [InlineData(0f, -22f, Obstacle.StillShotsAcrossTheWay)]
+    public void TheHeroGoesUpToALoneTurretFarAwayAndDestroysIt(float x, float y, Obstacle obstacle)
     {
         var (scene, battle) = QuietBattle();
         var turret = battle.addGameEnemy(Turret, new Vector3(x, y, 0f));
-        if (coinsBeyondTheEdge)
+        if (obstacle == Obstacle.CoinsBeyondTheEdge)
         {
             // Coins that cannot be picked up must not hold the hero at the edge.
             var b = BattleArena.Bounds;
             battle.addItem(new Vector3(b.Right + 2f, -2f, 0f), SpItem.ItemType.Money10);
             battle.addItem(new Vector3(-8f, b.Bottom - 2f, 0f), SpItem.ItemType.Money10);
         }
+        else if (obstacle == Obstacle.StillShotsAcrossTheWay)
+        {
+            // Turret shots that have come to rest, in a row wider than the hero can get round by sliding.
+            for (var i = -8; i <= 8; i++)
+            {
+                var shot = scene.Instantiate(battle.enemy_bullet3!, new Vector3(i * 0.6f, -6f, 0f), 0f, battle.bullet_layer);
+                shot.GetComponent<BulletGame>()!.init(false);
+            }
+        }
 
+        var steering = new Steering();
         for (var frame = 0; frame < 4000 && !turret.IsDead; frame++)
         {
-            Steering.Drive(scene);
+            steering.Drive(scene);
             scene.Step();
         }
 

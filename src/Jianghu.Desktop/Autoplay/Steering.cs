@@ -13,9 +13,10 @@ namespace Jianghu.Desktop.Autoplay;
 /// <summary>
 /// How a careful player steers: away from nearby enemies, their shots and hand warnings, off the
 /// field's edges, towards coins that lie in the clear, and when nothing is close, up to the nearest
-/// enemy until it is in reach of the aimed skills (a turret never comes to the hero).
+/// enemy until it is in reach of the aimed skills (a turret never comes to the hero). A hero that
+/// makes no headway on its way there, caught among shots lying still, pushes through them for a while.
 /// </summary>
-public static class Steering
+public sealed class Steering
 {
     private const float EnemyReach = 6.5f;
     private const float ShotReach = 4f;
@@ -30,19 +31,29 @@ public static class Steering
     /// <summary>How near the hero goes to an enemy that is far: just inside the aimed skills' reach.</summary>
     private const float HuntReach = GameBattle.VolleyRange - 1f;
 
+    /// <summary>Seconds on the way to a far enemy without headway before the hero pushes through.</summary>
+    private const float StuckTime = 3f;
+    private const float PushThroughTime = 2f;
+
+    /// <summary>Where the hero last made headway, and when.</summary>
+    private Vector2 _anchor;
+    private double _anchorTime;
+    private double _pushThroughUntil = double.MinValue;
+
     /// <summary>Moves the joystick for the coming frame while the hero fights.</summary>
-    public static void Drive(Scene scene)
+    public void Drive(Scene scene)
     {
         if (BattlePlayer.Fighting(scene) && GameBattle.Instance is { sp_role: { } hero } battle)
         {
             var stick = scene.Input.Joystick;
-            var direction = Direction(battle, hero);
+            var direction = Direction(battle, hero, scene.Time.Time);
             stick.Dragging = direction != Vector2.Zero;
             stick.Axes = direction;
         }
     }
 
-    public static Vector2 Direction(GameBattle battle, SpRole hero)
+    /// <summary>The joystick direction at game time <paramref name="now"/>, or zero to stand.</summary>
+    public Vector2 Direction(GameBattle battle, SpRole hero, double now)
     {
         var p = Planar(hero.Transform.Position) + new Vector2(0f, 0.5f);
         var away = Vector2.Zero;
@@ -72,6 +83,19 @@ public static class Steering
             }
         }
 
+        var hunting = closest > HuntReach && closest < float.MaxValue;
+        if (!hunting || Vector2.Distance(p, _anchor) > 1.5f)
+        {
+            _anchor = p;
+            _anchorTime = now;
+        }
+        else if (now - _anchorTime > StuckTime)
+        {
+            _pushThroughUntil = now + PushThroughTime;
+            _anchorTime = now;
+        }
+
+        var pushingThrough = now < _pushThroughUntil;
         foreach (var child in battle.bullet_layer!.Children)
         {
             if (child.GetComponent<BulletGame>() is { bullet_us: false })
@@ -85,7 +109,7 @@ public static class Steering
                 {
                     away += Aside(p - at, Vector2.Normalize(v)) * Push(p, at, ShotReach, 2.5f).Length();
                 }
-                else
+                else if (!pushingThrough)
                 {
                     away += Push(p, at, StillShotReach, 2.5f);
                 }
@@ -112,7 +136,6 @@ public static class Steering
         // Waves appear around the hero, so away from the middle some would land beyond the edges, and
         // a turret there may stay out of reach: the hero keeps to the part of the field where that
         // cannot happen, unless it is on its way to a far enemy.
-        var hunting = closest > HuntReach && closest < float.MaxValue;
         if (!hunting)
         {
             var keep = BattleField.SpawnHalfSize;
