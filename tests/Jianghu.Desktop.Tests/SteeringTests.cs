@@ -38,6 +38,7 @@ public sealed class SteeringTests
         None,
         CoinsBeyondTheEdge,
         StillShotsAcrossTheWay,
+        NearerTurretOutOfReach,
     }
 
     [Theory]
@@ -45,7 +46,8 @@ public sealed class SteeringTests
     [InlineData(27f, 8f, Obstacle.None)]
     [InlineData(-10f, -45f, Obstacle.CoinsBeyondTheEdge)]
     [InlineData(0f, -22f, Obstacle.StillShotsAcrossTheWay)]
-    public void TheHeroGoesUpToALoneTurretFarAwayAndDestroysIt(float x, float y, Obstacle obstacle)
+    [InlineData(0f, -20f, Obstacle.NearerTurretOutOfReach)]
+    public void TheHeroGoesUpToATurretFarAwayAndDestroysIt(float x, float y, Obstacle obstacle)
     {
         var (scene, battle) = QuietBattle();
         var turret = battle.addGameEnemy(Turret, new Vector3(x, y, 0f));
@@ -65,6 +67,12 @@ public sealed class SteeringTests
                 shot.GetComponent<BulletGame>()!.init(false);
             }
         }
+        else if (obstacle == Obstacle.NearerTurretOutOfReach)
+        {
+            // The hero stands by the bottom edge, closer to a turret far beyond it than to the other.
+            battle.sp_role!.Transform.Position = new Vector3(-19.5f, -38f, -1f);
+            battle.addGameEnemy(Turret, new Vector3(-19.5f, BattleArena.Bounds.Bottom - 9.5f, 0f));
+        }
 
         var steering = new Steering();
         for (var frame = 0; frame < 4000 && !turret.IsDead; frame++)
@@ -74,5 +82,22 @@ public sealed class SteeringTests
         }
 
         Assert.True(turret.IsDead, $"the turret at ({x}, {y}) still has {turret.enemy_hp} health; the hero stands at {battle.sp_role!.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(new[] { 0f, -49.5f }, true)]
+    [InlineData(new[] { 34f, 0f }, true)]
+    [InlineData(new[] { 0f, -46f }, false)]
+    [InlineData(new[] { 0f, -49.5f, 0f, 10f }, false)]
+    [InlineData(new float[0], false)]
+    public void AStageIsHopelessOnlyWhenEveryEnemyStandsBeyondReachOfTheField(float[] turrets, bool hopeless)
+    {
+        var (_, battle) = QuietBattle();
+        for (var i = 0; i < turrets.Length; i += 2)
+        {
+            battle.addGameEnemy(Turret, new Vector3(turrets[i], turrets[i + 1], 0f));
+        }
+
+        Assert.Equal(hopeless, BattlePlayer.OutOfReach(battle));
     }
 }

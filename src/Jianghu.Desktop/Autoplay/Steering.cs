@@ -13,7 +13,7 @@ namespace Jianghu.Desktop.Autoplay;
 /// <summary>
 /// How a careful player steers: away from nearby enemies, their shots and hand warnings, off the
 /// field's edges, towards coins that lie in the clear, and when nothing is close, up to the nearest
-/// enemy until it is in reach of the aimed skills (a turret never comes to the hero). A hero that
+/// enemy that can be reached until it is in reach of the aimed skills (a turret never comes to the hero). A hero that
 /// makes no headway on its way there, caught among shots lying still, pushes through them for a while.
 /// </summary>
 public sealed class Steering
@@ -58,6 +58,7 @@ public sealed class Steering
         var p = Planar(hero.Transform.Position) + new Vector2(0f, 0.5f);
         var away = Vector2.Zero;
         var closest = float.MaxValue;
+        var closestInReach = float.MaxValue;
         var nearest = Vector2.Zero;
         foreach (var child in battle.sp_layer!.Children)
         {
@@ -71,9 +72,10 @@ public sealed class Steering
                 var reach = enemy.enemy_index == EnemyType.Boss ? EnemyReach * 1.6f : EnemyReach;
                 away += Push(p, Planar(enemy.Transform.Position) + new Vector2(0f, 0.5f), reach, 1f);
                 var distance = Vector2.Distance(p, Planar(enemy.Transform.Position));
-                if (distance < closest)
+                closest = MathF.Min(closest, distance);
+                if (distance < closestInReach && InReachOfTheField(enemy.Transform.Position))
                 {
-                    closest = distance;
+                    closestInReach = distance;
                     nearest = Planar(enemy.Transform.Position);
                 }
             }
@@ -83,7 +85,7 @@ public sealed class Steering
             }
         }
 
-        var hunting = closest > HuntReach && closest < float.MaxValue;
+        var hunting = closest > HuntReach && closestInReach < float.MaxValue;
         if (!hunting || Vector2.Distance(p, _anchor) > 1.5f)
         {
             _anchor = p;
@@ -160,12 +162,26 @@ public sealed class Steering
         }
         else if (hunting)
         {
-            // Nothing close: go up to the nearest enemy, or a stage with a turret left never ends.
+            // Nothing close: go up to the nearest enemy that can be reached, or a stage with a turret
+            // left never ends.
             toward = Vector2.Normalize(nearest - p) * 0.5f;
         }
 
         var sum = away + toward;
         return sum.LengthSquared() < 0.0025f ? Vector2.Zero : Vector2.Normalize(sum);
+    }
+
+    /// <summary>
+    /// Whether the aimed skills reach a unit at <paramref name="position"/> from some place of the
+    /// field the hero can stand on (a unit that spawned far beyond an edge may stand out of reach).
+    /// </summary>
+    public static bool InReachOfTheField(Vector3 position)
+    {
+        var b = BattleArena.Bounds;
+        var m = BattleArena.HeroMargin;
+        var p = Planar(position);
+        var stand = new Vector2(Math.Clamp(p.X, b.Left + m, b.Right - m), Math.Clamp(p.Y, b.Bottom + m, b.Top - m));
+        return Vector2.Distance(stand, p) < GameBattle.VolleyRange;
     }
 
     private static Vector2 Planar(Vector3 v) => new(v.X, v.Y);
