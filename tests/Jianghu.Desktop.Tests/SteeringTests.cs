@@ -84,9 +84,28 @@ public sealed class SteeringTests
         Assert.True(turret.IsDead, $"the turret at ({x}, {y}) still has {turret.enemy_hp} health; the hero stands at {battle.sp_role!.Transform.Position}");
     }
 
+    [Fact]
+    public void TheHeroStepsOffASpawnWarningBeforeItsEnemyAppears()
+    {
+        var (scene, battle) = QuietBattle();
+        var mark = battle.sp_role!.Transform.Position + new Vector3(0.3f, 0.2f, 0f);
+        battle.addEnemyBorn(0, mark with { Z = 0f });
+
+        var steering = new Steering();
+        for (var frame = 0; frame < (int)(GameBattle.WarningTime / 0.02f) - 1; frame++)
+        {
+            steering.Drive(scene);
+            scene.Step();
+        }
+
+        var hero = battle.sp_role.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(hero.X, hero.Y), new Vector2(mark.X, mark.Y)) > 1f, $"the hero stands at {hero}");
+    }
+
     [Theory]
     [InlineData(new[] { 0f, -49.5f }, true)]
     [InlineData(new[] { 34f, 0f }, true)]
+    [InlineData(new[] { 0f, -47.4f }, true)]
     [InlineData(new[] { 0f, -46f }, false)]
     [InlineData(new[] { 0f, -49.5f, 0f, 10f }, false)]
     [InlineData(new float[0], false)]

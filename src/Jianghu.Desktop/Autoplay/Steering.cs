@@ -11,7 +11,7 @@ using Jianghu.Platform.Scene;
 namespace Jianghu.Desktop.Autoplay;
 
 /// <summary>
-/// How a careful player steers: away from nearby enemies, their shots and hand warnings, off the
+/// How a careful player steers: away from nearby enemies, spawn warnings, shots and hand warnings, off the
 /// field's edges, towards coins that lie in the clear, and when nothing is close, up to the nearest
 /// enemy that can be reached until it is in reach of the aimed skills (a turret never comes to the hero). A hero that
 /// makes no headway on its way there, caught among shots lying still, pushes through them for a while.
@@ -25,8 +25,12 @@ public sealed class Steering
     /// <summary>The speed below which a shot counts as lying still (a slowed turret shot stays where it stopped).</summary>
     private const float MovingShot = 0.5f;
     private const float HandReach = 2.6f;
+    private const float WarningReach = 3f;
     private const float CoinReach = 9f;
     private const float EdgeReach = 5f;
+
+    /// <summary>How much nearer than the skills' reach a unit must be to count as reachable, for a hero that never stands quite on the edge.</summary>
+    private const float ReachSlack = 0.3f;
 
     /// <summary>How near the hero goes to an enemy that is far: just inside the aimed skills' reach.</summary>
     private const float HuntReach = GameBattle.VolleyRange - 1f;
@@ -124,6 +128,11 @@ public sealed class Steering
             {
                 away += Push(p, Planar(child.Transform.Position), HandReach, 3f);
             }
+            else if (child.GetComponent<Efx>() is { str_efx: BattleLooks.WarningPlay })
+            {
+                // A spawn warning: an enemy stands there in a moment.
+                away += Push(p, Planar(child.Transform.Position), WarningReach, 1.5f);
+            }
         }
 
         // The edges only matter with an enemy near, to keep from being cornered; without one they would
@@ -181,7 +190,7 @@ public sealed class Steering
         var m = BattleArena.HeroMargin;
         var p = Planar(position);
         var stand = new Vector2(Math.Clamp(p.X, b.Left + m, b.Right - m), Math.Clamp(p.Y, b.Bottom + m, b.Top - m));
-        return Vector2.Distance(stand, p) < GameBattle.VolleyRange;
+        return Vector2.Distance(stand, p) < GameBattle.VolleyRange - ReachSlack;
     }
 
     private static Vector2 Planar(Vector3 v) => new(v.X, v.Y);
@@ -207,9 +216,9 @@ public sealed class Steering
         return side.LengthSquared() > 1e-6f ? Vector2.Normalize(side) : new Vector2(-heading.Y, heading.X);
     }
 
-    /// <summary>A gentle push back once the hero is past a line, growing over three units.</summary>
+    /// <summary>A push back once the hero is past a line, growing over four units.</summary>
     private static Vector2 Inward(float distance, Vector2 inward) =>
-        distance >= 0f ? Vector2.Zero : inward * MathF.Min(-distance / 3f, 1f) * 0.8f;
+        distance >= 0f ? Vector2.Zero : inward * MathF.Min(-distance / 4f, 1f) * 1.6f;
 
     private static Vector2 Edge(float distance, Vector2 inward) =>
         distance >= EdgeReach ? Vector2.Zero : inward * ((EdgeReach - distance) / EdgeReach) * 2f;
