@@ -1,6 +1,5 @@
 using Jianghu.Desktop.Autoplay;
 using Jianghu.Desktop.Host;
-using Jianghu.Game.Battle;
 using Jianghu.Platform.Scene;
 
 namespace Jianghu.Desktop;
@@ -33,6 +32,8 @@ public sealed class Session
         }
     }
 
+    private readonly Steering _steering = new();
+
     public Scene Scene { get; }
 
     public GameOptions Options { get; }
@@ -53,12 +54,9 @@ public sealed class Session
     {
         Host?.Update(seconds);
         Player?.Update(seconds);
-        if (Player != null && BattlePlayer.Fighting(Scene) && GameBattle.Instance is { sp_role: { } hero } battle)
+        if (Player != null)
         {
-            var stick = Scene.Input.Joystick;
-            var direction = Steering.Direction(battle, hero);
-            stick.Dragging = direction != System.Numerics.Vector2.Zero;
-            stick.Axes = direction;
+            _steering.Drive(Scene);
         }
     }
 
@@ -70,7 +68,7 @@ public sealed class Session
     {
         if (Options.Report != null)
         {
-            Recorder.Close();
+            Recorder.Finish();
             Recorder.Report.Write(Options.Report);
         }
     }

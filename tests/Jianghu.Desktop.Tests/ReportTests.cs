@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Jianghu.Platform.Diagnostics;
+using Jianghu.Platform.Storage;
 
 namespace Jianghu.Desktop.Tests;
 
@@ -40,12 +42,49 @@ public sealed class ReportTests : IDisposable
     }
 
     [Fact]
+    public void ABattleStillFoughtAtQuitIsReportedAsAnExitWithItsProgressSoFar()
+    {
+        var battles = Run("--quit-after", "90");
+
+        var last = Assert.Single(battles);
+        Assert.Equal("exit", last.GetProperty("result").GetString());
+        Assert.InRange(last.GetProperty("seconds").GetDouble(), 1, 90);
+        Assert.True(last.GetProperty("kills").GetInt32() > 0);
+    }
+
+    [Fact]
     public void StartStageTakesTheBattlesToTheBoss()
     {
         var battles = Run("--quit-after", "150", "--start-stage", "14");
 
         Assert.NotEmpty(battles);
         Assert.InRange(battles[0].GetProperty("stage").GetInt32(), 14, 15);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBuiltInPlayerKeepsToTheFirstMapUntilItWinsThereThenTakesTheMapsInTurn(bool firstMapWon)
+    {
+        if (firstMapWon)
+        {
+            var store = SettingsStore.Open(Path.Combine(_folder, "data", "progress.json"), GameLog.Silent());
+            store.SetInt("big_map_open", 1);
+            store.Save();
+        }
+
+        var battles = Run("--quit-after", "300", "--start-stage", "14");
+
+        Assert.True(battles.Length >= 2);
+        var won = firstMapWon;
+        var last = 0;
+        foreach (var battle in battles)
+        {
+            var map = battle.GetProperty("map").GetInt32();
+            Assert.Equal(won ? 1 - last : 0, map);
+            won |= map == 0 && battle.GetProperty("result").GetString() == "win";
+            last = map;
+        }
     }
 
     [Theory]

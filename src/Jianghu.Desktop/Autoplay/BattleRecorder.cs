@@ -69,15 +69,13 @@ public sealed class BattleRecorder
         }
     }
 
-    /// <summary>At quit: a battle still going is written down as it stands, as left.</summary>
-    public void Close()
+    /// <summary>At quit: a battle still being fought is written down as it stands, as an exit.</summary>
+    public void Finish()
     {
-        if (_current != null && App.Instance?.gameBattle is { } battle && _current.Result == Pending)
+        if (_current is { Result: Pending } && App.Instance?.gameBattle is { } battle)
         {
             Fill(_current, battle, Pending, App.gk_small_index);
         }
-
-        _current = null;
     }
 
     private void Fill(BattleRecord record, GameBattle battle, string result, int stage)
