@@ -12,6 +12,9 @@ public sealed partial class GameBattle
     /// <summary>Seconds between two spawn warnings of a wave.</summary>
     public const float SpawnInterval = 0.3f;
 
+    /// <summary>How far inside the field's edges an enemy is placed at the least: where the hero can still reach it.</summary>
+    public const float SpawnMargin = 1.5f;
+
     /// <summary>Seconds a spawn warning shows before its enemy appears.</summary>
     public const float WarningTime = 0.4f;
 
@@ -79,6 +82,13 @@ public sealed partial class GameBattle
             var c2 = add_point[2]!.Position;
             var x = Scene.Random.Range(c0.X, c1.X);
             var y = Scene.Random.Range(c2.Y, c1.Y);
+
+            // The rectangle follows the hero, so by an edge part of it lies off the field, where a
+            // turret would stand out of every reach and its stage could never be cleared: such a
+            // point is drawn in onto the field.
+            var field = BattleArena.Bounds;
+            x = Math.Clamp(x, field.Left + SpawnMargin, field.Right - SpawnMargin);
+            y = Math.Clamp(y, field.Bottom + SpawnMargin, field.Top - SpawnMargin);
             addEnemyBorn(id, new Vector3(x, y, 0f));
             add_enemy_count++;
             return;

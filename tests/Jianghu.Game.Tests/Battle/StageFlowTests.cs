@@ -107,6 +107,27 @@ public sealed class StageFlowTests
     }
 
     [Fact]
+    public void WithTheHeroInACornerEveryWarningStillLandsOnTheField()
+    {
+        var b = BattleGame.Enter();
+        var field = BattleArena.Bounds;
+        b.Hero.Transform.Position = new Vector3(field.Right - 1f, field.Top - 1f, -1f);
+        var marks = new List<Vector3>();
+        for (var step = 0; step < 150; step++)
+        {
+            b.Steps(1);
+            marks.AddRange(b.Battle.hun_layer!.Children.Where(c => c.Name == "efx_born" && !c.IsDestroyRequested).Select(c => c.Transform.Position));
+        }
+
+        Assert.NotEmpty(marks);
+        Assert.All(marks, m =>
+        {
+            Assert.InRange(m.X, field.Left + GameBattle.SpawnMargin - 1e-3f, field.Right - GameBattle.SpawnMargin + 1e-3f);
+            Assert.InRange(m.Y, field.Bottom + GameBattle.SpawnMargin - 1e-3f, field.Top - GameBattle.SpawnMargin + 1e-3f);
+        });
+    }
+
+    [Fact]
     public void TheSpawnListDrawsTheMapsTwoKindsSevenToThree()
     {
         var b = BattleGame.Enter(map: 1, start: false);
