@@ -39,6 +39,7 @@ public sealed class SteeringTests
         None,
         CoinsBeyondTheEdge,
         StillShotsAcrossTheWay,
+        CoinBehindStillShots,
         NearerTurretOutOfReach,
     }
 
@@ -47,6 +48,7 @@ public sealed class SteeringTests
     [InlineData(27f, 8f, Obstacle.None)]
     [InlineData(-10f, -45f, Obstacle.CoinsBeyondTheEdge)]
     [InlineData(0f, -22f, Obstacle.StillShotsAcrossTheWay)]
+    [InlineData(0f, -22f, Obstacle.CoinBehindStillShots)]
     [InlineData(0f, -20f, Obstacle.NearerTurretOutOfReach)]
     public void TheHeroGoesUpToATurretFarAwayAndDestroysIt(float x, float y, Obstacle obstacle)
     {
@@ -59,13 +61,19 @@ public sealed class SteeringTests
             battle.addItem(new Vector3(b.Right + 2f, -2f, 0f), SpItem.ItemType.Money10);
             battle.addItem(new Vector3(-8f, b.Bottom - 2f, 0f), SpItem.ItemType.Money10);
         }
-        else if (obstacle == Obstacle.StillShotsAcrossTheWay)
+        else if (obstacle is Obstacle.StillShotsAcrossTheWay or Obstacle.CoinBehindStillShots)
         {
             // Turret shots that have come to rest, in a row wider than the hero can get round by sliding.
             for (var i = -8; i <= 8; i++)
             {
                 var shot = scene.Instantiate(battle.enemy_bullet3!, new Vector3(i * 0.6f, -6f, 0f), 0f, battle.bullet_layer);
                 shot.GetComponent<BulletGame>()!.init(false);
+            }
+
+            if (obstacle == Obstacle.CoinBehindStillShots)
+            {
+                // The coin draws the hero into the row, the shots push it back out.
+                battle.addItem(new Vector3(0f, -7.5f, 0f), SpItem.ItemType.Money10);
             }
         }
         else if (obstacle == Obstacle.NearerTurretOutOfReach)

@@ -39,9 +39,9 @@ public sealed class Steering
     private const float StuckTime = 3f;
     private const float PushThroughTime = 2f;
 
-    /// <summary>Where the hero last made headway, and when.</summary>
-    private Vector2 _anchor;
-    private double _anchorTime;
+    /// <summary>The nearest the hero has come to the enemy it goes for, and when it last came a unit nearer.</summary>
+    private float _bestDistance = float.MaxValue;
+    private double _bestTime;
     private double _pushThroughUntil = double.MinValue;
 
     /// <summary>Moves the joystick for the coming frame while the hero fights.</summary>
@@ -90,15 +90,16 @@ public sealed class Steering
         }
 
         var hunting = closest > HuntReach && closestInReach < float.MaxValue;
-        if (!hunting || Vector2.Distance(p, _anchor) > 1.5f)
+        if (!hunting || closestInReach < _bestDistance - 1f)
         {
-            _anchor = p;
-            _anchorTime = now;
+            _bestDistance = hunting ? closestInReach : float.MaxValue;
+            _bestTime = now;
         }
-        else if (now - _anchorTime > StuckTime)
+        else if (now - _bestTime > StuckTime)
         {
             _pushThroughUntil = now + PushThroughTime;
-            _anchorTime = now;
+            _bestDistance = closestInReach;
+            _bestTime = now;
         }
 
         var pushingThrough = now < _pushThroughUntil;
