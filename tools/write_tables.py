@@ -30,10 +30,10 @@ def num(x):
 # before use and multiplied by (wins + 1), so the first battle sees 1, 2 or 3 and each win raises them.
 STAGE0 = [
     # count, attack factor, health factor, spawn delay
-    (10, 1.0, 1.0, 0.3), (12, 1.0, 1.0, 0.3), (14, 1.1, 1.2, 0.3), (16, 1.2, 1.5, 0.3),
-    (18, 1.3, 1.8, 0.3), (20, 1.4, 2.0, 0.3), (22, 1.5, 2.2, 0.3), (24, 1.6, 2.5, 0.3),
-    (26, 1.8, 2.8, 0.3), (28, 2.0, 3.0, 0.3), (30, 2.0, 3.2, 0.3), (32, 2.2, 3.5, 0.3),
-    (35, 2.4, 3.8, 0.3), (40, 2.5, 4.0, 0.3), (1, 1.0, 1.0, 0.3),
+    (34, 1.0, 1.0, 0.3), (42, 1.0, 1.0, 0.3), (50, 1.1, 1.0, 0.3), (59, 1.2, 1.2, 0.3),
+    (70, 1.3, 1.4, 0.3), (81, 1.4, 1.6, 0.3), (92, 1.5, 1.8, 0.3), (104, 1.6, 2.0, 0.3),
+    (115, 1.8, 2.2, 0.3), (126, 2.0, 2.5, 0.3), (137, 2.0, 2.8, 0.3), (148, 2.2, 3.0, 0.3),
+    (162, 2.4, 3.2, 0.3), (179, 2.5, 3.5, 0.3), (1, 1.0, 1.0, 0.3),
 ]
 # The two other stage tables hold a steadier and a harsher curve for later use.
 STAGE1 = [(c + 2, a, h + 0.2, d) for c, a, h, d in STAGE0[:-1]] + [(1, 1.2, 1.2, 0.3)]
@@ -52,17 +52,17 @@ stage("gk2.csv", STAGE2)
 # Enemy kinds 0 to 5: health, attack, speed times ten. The hero starts with defence 10 and health 5:
 # every hit costs at least 1, and an attack above 11 costs more.
 write("enemy.csv", ["name", "hp", "atk", "speed"], ["名称", "血量", "攻击", "速度x10"], [
-    ["小鬼", 50, 6, 20],      # plain chaser
-    ["石精", 60, 6, 16],      # splits into three
-    ["野猪妖", 90, 8, 15],    # winds up and charges
+    ["小鬼", 35, 6, 14],      # plain chaser
+    ["石精", 42, 6, 12],      # splits into three
+    ["野猪妖", 63, 8, 13],    # winds up and charges
     ["猴妖", 60, 6, 24],      # drops in from above
-    ["石灯笼", 120, 7, 0],    # turret
+    ["石灯笼", 84, 7, 0],    # turret
     ["火灵", 60, 7, 22],      # leaves a shot where it dies
 ])
 
 write("boss.csv", ["name", "hp", "atk", "speed"], ["名称", "血量", "攻击", "速度x10"], [
-    ["独角魔王", 4000, 13, 15],
-    ["红孩火童", 4800, 14, 18],
+    ["独角魔王", 8000, 13, 15],
+    ["红孩火童", 10000, 14, 18],
 ])
 
 # Equipment kinds: name, attribute code, value at levels 0 to 3. Code 5 is the pickup range bonus in

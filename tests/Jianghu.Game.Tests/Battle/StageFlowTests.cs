@@ -28,13 +28,15 @@ public sealed class StageFlowTests
     public void ClearingAWaveMovesOnToTheNextStageOnTheSameField()
     {
         var b = BattleGame.Enter();
-        KillUntilStageChanges(b, 20f);
+        var stages = CsvManager.Instance!.gk_data[0];
+        var first = CsvCell.Int(stages, 1, 0);
+        KillUntilStageChanges(b, first * GameBattle.SpawnInterval + 10f);
 
         Assert.Equal(1, App.gk_small_index);
         Assert.True(b.Game.Logged("has_enemy_num = 0"));
         Assert.Contains(b.Game.Log.Recent, l => l.StartsWith("kill_enemy_num = ", StringComparison.Ordinal));
-        Assert.True(b.Game.Logged("total_add_enemy = 10"));
-        Assert.Equal(12, b.Battle.total_add_enemy);
+        Assert.True(b.Game.Logged($"total_add_enemy = {first}"));
+        Assert.Equal(CsvCell.Int(stages, 1, 1), b.Battle.total_add_enemy);
         Assert.Equal(0, b.Battle.stage_kill_num);
         Assert.Equal(1, b.Battle.game_battle_state);
     }

@@ -113,8 +113,8 @@ public sealed class TableTests : IDisposable
 
         var stages = csv.gk_data[0];
         var counts = Enumerable.Range(0, 14).Select(r => CsvCell.Int(stages, 1, r)).ToList();
-        Assert.InRange(counts[0], 8, 12);
-        Assert.InRange(counts[13], 35, 45);
+        Assert.InRange(counts[0], 20, 50);
+        Assert.InRange(counts[13], 3 * counts[0], 6 * counts[0]);
         Assert.Equal(counts.Order(), counts);
         for (var r = 0; r < 15; r++)
         {
