@@ -7,7 +7,7 @@ namespace Jianghu.Desktop.Autoplay;
 
 /// <summary>
 /// What of the hero's skills can be seen on the field right now, by the objects each one puts there:
-/// the eight skills that fire, and the burst and the slowing patch that two of the shots leave.
+/// the eight skills that fire, and the burst that the aimed dagger leaves where it strikes.
 /// </summary>
 public static class SkillSightings
 {
@@ -15,7 +15,7 @@ public static class SkillSightings
     public static readonly string[] Names =
     [
         "skill0-dagger", "skill1-chain-bolt", "skill2-aura", "skill3-falling-strike", "skill4-fan",
-        "skill5-blades", "skill6-random-strikes", "skill7-discs", "burst", "slowing-area",
+        "skill5-blades", "skill6-random-strikes", "skill7-discs", "burst",
     ];
 
     /// <summary>Whether sight <paramref name="index"/> (of <see cref="Names"/>) is on the field now.</summary>
@@ -30,7 +30,6 @@ public static class SkillSightings
         6 => Has(battle.sp_layer, static o => o.GetComponent<EfxAtk5>() != null),
         7 => Has(battle.bullet_layer, static o => o.GetComponent<SpAtk1>() != null),
         8 => Has(battle.sp_layer, static o => o.GetComponent<EfxDanBomb>() != null),
-        9 => Has(battle.hun_layer, static o => o.GetComponent<SpAtk8>() != null),
         _ => false,
     };
 
