@@ -5,6 +5,7 @@ using Jianghu.Game.Enemies;
 using Jianghu.Game.Hero;
 using Jianghu.Game.Skills;
 using Jianghu.Game.Tests.Support;
+using Jianghu.Platform.Physics;
 
 namespace Jianghu.Game.Tests.Battle;
 
@@ -101,6 +102,25 @@ public sealed class EnemyBehaviourTests
         Assert.Equal(7, shot.GetComponent<BulletGame>()!.bullet_atk);
         b.Steps(5);
         Assert.True(shot.Transform.Position.X > -6f);
+    }
+
+    [Fact]
+    public void ATurretShotThatMissesKeepsItsSpeedUntilTheFieldsEdgeTakesItAway()
+    {
+        var b = Quiet(map: 1);
+        var field = BattleArena.Bounds;
+        b.Hero.Transform.Position = new Vector3(0f, field.Top - 2f, -1f);
+        b.Battle.addBullet_enemy3(new Vector3(0f, field.Bottom + 1f, 0f), 7);
+        var shot = b.Battle.bullet_layer!.Children.Last();
+        b.Steps(1);
+        var launch = shot.GetComponent<RigidBody>()!.Velocity.Length();
+
+        // The hero steps aside: the shot flies the whole field's length, never coming to rest on it.
+        b.Hero.Transform.Position = new Vector3(15f, 0f, -1f);
+        b.Seconds(10f);
+        Assert.Equal(launch, shot.GetComponent<RigidBody>()!.Velocity.Length(), 3);
+        b.Seconds(8f);
+        Assert.True(shot.IsDestroyed || shot.IsDestroyRequested);
     }
 
     [Fact]

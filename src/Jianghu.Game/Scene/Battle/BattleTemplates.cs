@@ -31,7 +31,9 @@ public static partial class BattleTemplates
         battle.efx_dead = Effect("efx_dead", BattleLooks.Death, BattleLooks.DeathPlay, "efx", 3);
         battle.role_hit = Effect("role_hit", BattleLooks.HeroHit, BattleLooks.HeroHitPlay, "efx", 20);
         battle.enemy_toward = Marker();
-        battle.enemy_bullet3 = Shot("enemy_bullet3", 103, BattleLooks.TurretShot, mass: 1f, drag: 0.1f);
+        // No drag: a turret shot that misses flies on to the field's edge, where it goes, instead of
+        // coming to rest on the field for good.
+        battle.enemy_bullet3 = Shot("enemy_bullet3", 103, BattleLooks.TurretShot, mass: 1f, drag: 0f);
         battle.enemy_bullet5 = BurningPatch();
         battle.enemy_bullet12 = Shot("enemy_bullet12", 105, BattleLooks.WispShot, mass: 1f, drag: 0f);
         battle.sp_item = Item();
