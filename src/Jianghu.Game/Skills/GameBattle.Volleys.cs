@@ -53,17 +53,13 @@ public sealed partial class GameBattle
         }
 
         var origin = pos + AimLift;
-        var shot = Launch(template, origin, AimAngle(origin, target.sp), AimedShotForce);
+        var shot = LaunchShot(template, origin, AimAngle(origin, target.sp), AimedShotForce);
         if (shot.GetComponent<BulletGame>() is { } bullet)
         {
             bullet.init(true);
             bullet.bullet_atk = App.base_atk_add;
             bullet.skill_data = skill_data;
             StartRoutine(RemoveAfter(bullet, AimedShotLifetime));
-        }
-        else
-        {
-            StartRoutine(RemoveAfter(shot, AimedShotLifetime));
         }
     }
 
@@ -145,7 +141,7 @@ public sealed partial class GameBattle
         var count = Math.Min((int)skill_data.skill_value[0], FanOffsets.Length);
         for (var i = 0; i < count; i++)
         {
-            var needle = Launch(template, origin, aim + FanSpread * FanOffsets[i], FanForce);
+            var needle = LaunchShot(template, origin, aim + FanSpread * FanOffsets[i], FanForce);
             if (needle.GetComponent<BulletGame>() is { } bullet)
             {
                 bullet.init(true);
@@ -240,7 +236,7 @@ public sealed partial class GameBattle
     private SpBulletAtk1? LaunchChainBolt(SkillAll skill_data, Vector3 pos, SpInfo target, int t_atk, int rebounds, float force)
     {
         var origin = pos + AimLift;
-        var bolt = Launch(sp_bullet_atk6!, origin, AimAngle(origin, target.sp), force);
+        var bolt = LaunchShot(sp_bullet_atk6!, origin, AimAngle(origin, target.sp), force);
         if (bolt.GetComponent<SpBulletAtk1>() is { } chain)
         {
             chain.init(skill_data, t_atk);
@@ -289,18 +285,7 @@ public sealed partial class GameBattle
         return shot;
     }
 
-    private SceneObject Launch(Template template, Vector3 origin, float angle, float force) => LaunchShot(template, origin, angle, force);
-
     /// <summary>Retires a dagger after <paramref name="seconds"/> unless it was spent (and perhaps launched again) before.</summary>
-    private static IEnumerator RemoveAfter(SceneObject shot, float seconds)
-    {
-        yield return new WaitSeconds(seconds);
-        if (!shot.IsDestroyRequested && !shot.IsDestroyed)
-        {
-            shot.Destroy();
-        }
-    }
-
     private static IEnumerator RemoveAfter(BulletGame shot, float seconds)
     {
         var launch = shot.Launches;
