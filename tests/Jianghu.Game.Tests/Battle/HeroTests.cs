@@ -13,6 +13,8 @@ public sealed class HeroTests
 
     [Theory]
     [InlineData(11, 1)]
+    [InlineData(10, 1)]
+    [InlineData(9, 1)]
     [InlineData(12, 2)]
     [InlineData(5, 1)]
     [InlineData(30, 20)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
+using Jianghu.Game.Hero;
 using Jianghu.Game.Tests.Support;
 using Jianghu.Platform.Storage;
 
@@ -39,6 +40,22 @@ public sealed class StageFlowTests
         Assert.Equal(CsvCell.Int(stages, 1, 1), b.Battle.total_add_enemy);
         Assert.Equal(0, b.Battle.stage_kill_num);
         Assert.Equal(1, b.Battle.game_battle_state);
+    }
+
+    [Fact]
+    public void ClearingAStagePullsEveryItemOnTheFieldIntoTheHero()
+    {
+        var b = BattleGame.Enter();
+        var far = b.Battle.addItem(b.Hero.Transform.Position + new Vector3(9f, 12f, 1f), SpItem.ItemType.Money10);
+        KillUntilStageChanges(b, 20f);
+        Assert.Equal(1, App.gk_small_index);
+        Assert.False(far.Object.IsDestroyRequested);
+
+        b.Steps(15);
+
+        Assert.True(far.IsDestroyed);
+        Assert.DoesNotContain(b.Battle.hun_layer!.Children, c => c.Tag == "item" && !c.IsDestroyRequested);
+        Assert.Equal(b.Battle.kill_enemy_num + 10, App.game_get_money);
     }
 
     [Fact]

@@ -110,6 +110,11 @@ public sealed class UiCanvasTests
 
         Assert.Empty(_pressed);
         Assert.False(hidden.Press());
+        Assert.False(off.Press());
+        var keys = _canvas.Object.AddComponent<UiKeys>();
+        keys.Default = off;
+        Assert.False(PressKey(Key.Enter));
+        Assert.Empty(_pressed);
     }
 
     [Fact]
