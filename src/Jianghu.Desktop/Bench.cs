@@ -5,7 +5,7 @@ using Jianghu.Game.Battle;
 using Jianghu.Game.Skills;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Physics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Time;
 
 namespace Jianghu.Desktop;

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using Jianghu.Game.Art;
 using Jianghu.Game.Core;
-using Jianghu.Game.SceneSetup;
+using Jianghu.Game.Setup;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Storage;
 using Jianghu.Desktop.Backend;

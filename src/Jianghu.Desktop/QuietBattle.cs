@@ -1,6 +1,6 @@
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
-using Jianghu.Game.SceneSetup;
+using Jianghu.Game.Setup;
 using Jianghu.Game.Skills;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Storage;

@@ -1,6 +1,6 @@
 using Jianghu.Desktop.Autoplay;
 using Jianghu.Desktop.Host;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Desktop;
 

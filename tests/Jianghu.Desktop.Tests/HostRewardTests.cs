@@ -1,9 +1,9 @@
 using Jianghu.Desktop.Host;
 using Jianghu.Game.Core;
-using Jianghu.Game.SceneSetup;
+using Jianghu.Game.Setup;
 using Jianghu.Platform.Diagnostics;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Storage;
-using PlatformScene = Jianghu.Platform.Scene.Scene;
 
 namespace Jianghu.Desktop.Tests;
 
@@ -25,10 +25,10 @@ public sealed class HostRewardTests
 
     private static void Run(Session session, float seconds)
     {
-        for (var t = 0f; t < seconds; t += PlatformScene.VirtualFrame)
+        for (var t = 0f; t < seconds; t += Scene.VirtualFrame)
         {
-            session.BeforeFrame(PlatformScene.VirtualFrame);
-            session.Scene.RunFrame(PlatformScene.VirtualFrame);
+            session.BeforeFrame(Scene.VirtualFrame);
+            session.Scene.RunFrame(Scene.VirtualFrame);
         }
     }
 

@@ -3,10 +3,10 @@ using Jianghu.Desktop.Autoplay;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Hero;
-using Jianghu.Game.SceneSetup;
+using Jianghu.Game.Setup;
 using Jianghu.Game.Skills;
 using Jianghu.Platform.Diagnostics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Storage;
 
 namespace Jianghu.Desktop.Tests;

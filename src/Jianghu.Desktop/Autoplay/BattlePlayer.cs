@@ -3,7 +3,7 @@ using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
 using Jianghu.Game.Screens;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Desktop.Autoplay;
 

@@ -1,6 +1,6 @@
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Desktop.Autoplay;
 

@@ -1,7 +1,7 @@
 using Jianghu.Desktop.Host;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Screens;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Desktop.Autoplay;

@@ -1,7 +1,7 @@
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Skills;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Desktop.Autoplay;
 

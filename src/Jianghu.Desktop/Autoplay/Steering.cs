@@ -2,11 +2,11 @@ using System.Numerics;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Enemies;
 using Jianghu.Game.Hero;
-using Jianghu.Game.SceneSetup.Battle;
+using Jianghu.Game.Setup;
 using Jianghu.Game.Skills;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Desktop.Autoplay;
 

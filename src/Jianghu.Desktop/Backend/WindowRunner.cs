@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
 using Raylib_cs;
 using Rect = Jianghu.Platform.Rendering.Rect;

@@ -1,5 +1,5 @@
 using Jianghu.Platform.Input;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Battle;

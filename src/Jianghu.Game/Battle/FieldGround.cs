@@ -1,7 +1,7 @@
 using Jianghu.Game.Art.Field;
 using Jianghu.Game.Core;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Battle;
 

@@ -2,7 +2,7 @@ using Jianghu.Game.Core;
 using Jianghu.Game.Hero;
 using Jianghu.Game.Screens;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using System.Numerics;
 
 namespace Jianghu.Game.Battle;

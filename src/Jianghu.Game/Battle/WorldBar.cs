@@ -1,6 +1,6 @@
 using Jianghu.Game.Art;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Battle;

@@ -1,5 +1,5 @@
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Storage;
-using PlatformScene = Jianghu.Platform.Scene.Scene;
 
 namespace Jianghu.Game.Core;
 
@@ -9,14 +9,14 @@ namespace Jianghu.Game.Core;
 /// </summary>
 public static class GameContext
 {
-    private static PlatformScene? scene;
+    private static Scene? scene;
     private static SettingsStore? store;
 
-    public static PlatformScene Scene => scene ?? throw new InvalidOperationException("No game scene has been built.");
+    public static Scene Scene => scene ?? throw new InvalidOperationException("No game scene has been built.");
 
     public static SettingsStore Store => store ?? throw new InvalidOperationException("No settings store is open.");
 
-    internal static void Set(PlatformScene newScene, SettingsStore newStore)
+    internal static void Set(Scene newScene, SettingsStore newStore)
     {
         scene = newScene;
         store = newStore;

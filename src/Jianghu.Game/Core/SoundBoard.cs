@@ -1,6 +1,6 @@
 using Jianghu.Game.Art.Sound;
 using Jianghu.Platform.Audio;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Core;
 

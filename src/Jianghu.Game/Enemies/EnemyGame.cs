@@ -5,7 +5,7 @@ using Jianghu.Game.Skills;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Enemies;

@@ -1,5 +1,5 @@
 using Jianghu.Game.Battle;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Enemies;
 

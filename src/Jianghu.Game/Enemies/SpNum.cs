@@ -1,7 +1,7 @@
 using System.Globalization;
 using Jianghu.Game.Art;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Tweens;
 
 namespace Jianghu.Game.Enemies;

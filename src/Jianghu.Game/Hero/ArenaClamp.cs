@@ -1,6 +1,6 @@
 using System.Numerics;
 using Jianghu.Game.Battle;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Hero;
 

@@ -2,7 +2,7 @@ using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Screens;
 using Jianghu.Platform.Physics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Hero;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Hero;
 

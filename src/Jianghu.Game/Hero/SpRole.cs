@@ -5,7 +5,7 @@ using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Input;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Hero;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Jianghu.Game.Core;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Screens;

@@ -1,6 +1,6 @@
 using Jianghu.Game.Core;
 using Jianghu.Game.Host;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Screens;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Time;
 using Jianghu.Platform.Tweens;
 using Jianghu.Platform.UI;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Jianghu.Game.Core;
 using Jianghu.Game.Host;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Screens;

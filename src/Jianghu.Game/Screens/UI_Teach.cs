@@ -1,5 +1,5 @@
 using Jianghu.Game.Core;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Screens;
 

@@ -1,5 +1,5 @@
 using Jianghu.Game.Host;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Screens;

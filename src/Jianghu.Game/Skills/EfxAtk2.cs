@@ -1,5 +1,5 @@
 using System.Numerics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Tweens;
 
 namespace Jianghu.Game.Skills;

@@ -1,6 +1,6 @@
 using Jianghu.Game.Enemies;
 using Jianghu.Platform.Animation;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Skills;
 

@@ -1,7 +1,7 @@
 using Jianghu.Game.Enemies;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Physics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Skills;
 

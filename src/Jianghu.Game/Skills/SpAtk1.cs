@@ -2,7 +2,7 @@ using System.Numerics;
 using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
 using Jianghu.Platform.Physics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Skills;
 

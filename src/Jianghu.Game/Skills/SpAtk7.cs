@@ -1,6 +1,6 @@
 using System.Numerics;
 using Jianghu.Game.Core;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Skills;
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Platform.Animation;
 
@@ -28,7 +28,7 @@ public static class ArmatureDrawPass
     private static List<ArmatureAnimator>? _found;
 
     /// <summary>Adds every visible armature of <paramref name="scene"/> to <paramref name="world"/>, back to front.</summary>
-    public static void Draw(Scene.Scene scene, DrawList world)
+    public static void Draw(Scene scene, DrawList world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var found = _found ??= new List<ArmatureAnimator>(256);
@@ -45,7 +45,7 @@ public static class ArmatureDrawPass
     /// Fills <paramref name="into"/> (cleared first) with the animators to draw, back to front: enabled,
     /// visible, with an armature, on objects active in the scene.
     /// </summary>
-    public static void Collect(Scene.Scene scene, List<ArmatureAnimator> into)
+    public static void Collect(Scene scene, List<ArmatureAnimator> into)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(into);

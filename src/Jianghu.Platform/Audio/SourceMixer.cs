@@ -1,4 +1,4 @@
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Platform.Audio;
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Jianghu.Platform.Diagnostics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Platform.Host;
 
@@ -23,7 +23,7 @@ public sealed class HostMessages
     }
 
     /// <summary>Delivers every queued message to the public method of that name on the named object's components.</summary>
-    internal void Deliver(Scene.Scene scene, GameLog log)
+    internal void Deliver(Scene scene, GameLog log)
     {
         while (_queue.TryDequeue(out var message))
         {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Jianghu.Platform.Physics;

@@ -1,4 +1,4 @@
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Jianghu.Platform.Physics;

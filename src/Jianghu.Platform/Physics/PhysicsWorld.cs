@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -26,7 +26,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
     /// <summary>Number of collision layers.</summary>
     public const int LayerCount = 32;
 
-    private static readonly ConditionalWeakTable<Scene.Scene, PhysicsWorld> Worlds = new();
+    private static readonly ConditionalWeakTable<Scene, PhysicsWorld> Worlds = new();
 
     static PhysicsWorld()
     {
@@ -54,7 +54,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
     private bool _linksRemoved;
     private int _bodyChanges;
 
-    private PhysicsWorld(Scene.Scene scene)
+    private PhysicsWorld(Scene scene)
     {
         Scene = scene;
         Array.Fill(_meets, uint.MaxValue);
@@ -71,7 +71,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
         scene.AddFixedStepPhase(this);
     }
 
-    public Scene.Scene Scene { get; }
+    public Scene Scene { get; }
 
     /// <summary>True while the world runs its step, contact callbacks included.</summary>
     public bool IsStepping { get; private set; }
@@ -83,7 +83,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
     internal int TouchingPairCount => _contacts.PairCount;
 
     /// <summary>The physics world of <paramref name="scene"/>, made the first time it is asked for.</summary>
-    public static PhysicsWorld Of(Scene.Scene scene)
+    public static PhysicsWorld Of(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         return Worlds.GetValue(scene, static s => new PhysicsWorld(s));
@@ -113,7 +113,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
         return (_meets[a] & (1u << b)) != 0;
     }
 
-    void IFixedStepPhase.AfterFixedStep(Scene.Scene scene, float step)
+    void IFixedStepPhase.AfterFixedStep(Scene scene, float step)
     {
         if (scene != Scene)
         {

@@ -1,5 +1,5 @@
 using Jianghu.Platform.Animation;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Platform.Rendering;
 
@@ -13,7 +13,7 @@ public static class WorldDrawPass
     private static List<(int Layer, int Order, IWorldDrawable Drawable)>? drawables;
 
     /// <summary>The first camera on an active object, or null when the world is not on show.</summary>
-    public static OrthoCamera? ActiveCamera(Scene.Scene scene)
+    public static OrthoCamera? ActiveCamera(Scene scene)
     {
         foreach (var root in scene.Roots)
         {
@@ -26,7 +26,7 @@ public static class WorldDrawPass
         return null;
     }
 
-    public static void Draw(Scene.Scene scene, OrthoCamera camera, DrawList world)
+    public static void Draw(Scene scene, OrthoCamera camera, DrawList world)
     {
         var list = drawables ??= [];
         list.Clear();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Platform.Tweens;
 

@@ -1,5 +1,5 @@
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Platform.UI;
 

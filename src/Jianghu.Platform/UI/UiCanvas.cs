@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jianghu.Platform.Input;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Platform.UI;
 
@@ -60,7 +60,7 @@ public sealed class UiCanvas : Component, IInputPhase
     /// <summary>The button that a press at <paramref name="point"/> would press, or null.</summary>
     public UiButton? ButtonAt(Vector2 point) => HitTest(point)?.Object.GetComponentInParent<UiButton>();
 
-    void IInputPhase.ProcessInput(Scene.Scene scene)
+    void IInputPhase.ProcessInput(Scene scene)
     {
         EscapeTaken = false;
         if (!IsActiveAndEnabled)

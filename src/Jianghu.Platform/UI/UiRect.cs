@@ -1,6 +1,6 @@
 using System.Numerics;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Platform.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Platform.UI;
 
@@ -28,7 +28,7 @@ public sealed class VirtualJoystick : UiGraphic, IInputPhase
 
     protected internal override void OnCreate() => Scene.AddInputPhase(this);
 
-    void IInputPhase.ProcessInput(Scene.Scene scene)
+    void IInputPhase.ProcessInput(Scene scene)
     {
         var pointer = scene.Input.Pointer;
         var stick = scene.Input.Joystick;

@@ -10,7 +10,7 @@ internal static class ArmatureProbe
     /// <summary>The draw of <paramref name="armature"/> after <paramref name="seconds"/> of <paramref name="animation"/>.</summary>
     public static DrawList Pose(Armature armature, string animation, float seconds, bool mirror = false)
     {
-        var scene = new Jianghu.Platform.Scene.Scene();
+        var scene = new Jianghu.Platform.Scenes.Scene();
         var unit = scene.CreateObject("unit").AddComponent(new ArmatureAnimator(armature) { Mirror = mirror });
         unit.Play(animation);
         unit.Advance(seconds);

@@ -71,7 +71,7 @@ public sealed class EnemyBehaviourTests
         var turret = b.Spawn(3, new Vector3(6f, 6f, 0f));
         var at = turret.Transform.Position;
         var firedAt = new List<int>();
-        var seen = new HashSet<Jianghu.Platform.Scene.SceneObject>();
+        var seen = new HashSet<Jianghu.Platform.Scenes.SceneObject>();
         for (var step = 1; step <= 250; step++)
         {
             b.Steps(1);

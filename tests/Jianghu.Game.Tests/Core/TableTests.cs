@@ -1,5 +1,5 @@
 using Jianghu.Game.Core;
-using Jianghu.Game.SceneSetup;
+using Jianghu.Game.Setup;
 using Jianghu.Game.Tests.Support;
 using Jianghu.Platform.Storage;
 

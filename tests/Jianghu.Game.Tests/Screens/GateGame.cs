@@ -1,7 +1,7 @@
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Tests.Support;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Storage;
 using static Jianghu.Game.Tests.Screens.HubGame;
 

@@ -1,6 +1,6 @@
 using Jianghu.Game.Host;
 using Jianghu.Game.Tests.Support;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Storage;
 using Jianghu.Platform.Time;
 using Jianghu.Platform.UI;

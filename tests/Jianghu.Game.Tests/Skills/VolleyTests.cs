@@ -3,10 +3,10 @@ using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
 using Jianghu.Game.Skills;
-using Jianghu.Game.SceneSetup.Battle;
+using Jianghu.Game.Setup;
 using Jianghu.Game.Tests.Support;
 using Jianghu.Platform.Physics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Tests.Skills;
 

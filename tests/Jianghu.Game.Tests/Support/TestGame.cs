@@ -1,7 +1,7 @@
 using Jianghu.Game.Core;
-using Jianghu.Game.SceneSetup;
+using Jianghu.Game.Setup;
 using Jianghu.Platform.Diagnostics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Storage;
 using Jianghu.Platform.Time;
 

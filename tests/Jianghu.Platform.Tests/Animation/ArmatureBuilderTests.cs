@@ -1,8 +1,8 @@
-namespace Jianghu.Platform.Tests.Animation;
-
 using System.Numerics;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Rendering;
+
+namespace Jianghu.Platform.Tests.Animation;
 
 public sealed class ArmatureBuilderTests
 {

@@ -1,11 +1,11 @@
-namespace Jianghu.Platform.Tests.Animation;
-
 using System.Numerics;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Tests.Support;
 using Jianghu.Platform.Tweens;
+
+namespace Jianghu.Platform.Tests.Animation;
 
 public sealed class DrawingTests
 {

@@ -1,10 +1,10 @@
-namespace Jianghu.Platform.Tests.Animation;
-
 using System.Numerics;
 using Jianghu.Platform.Animation;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Tests.Support;
 using Jianghu.Platform.Tweens;
+
+namespace Jianghu.Platform.Tests.Animation;
 
 public sealed class PlaybackTests
 {

@@ -1,9 +1,9 @@
-namespace Jianghu.Platform.Tests.Animation;
-
 using System.Numerics;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
+
+namespace Jianghu.Platform.Tests.Animation;
 
 /// <summary>Small armatures and the units that play them.</summary>
 public static class Units

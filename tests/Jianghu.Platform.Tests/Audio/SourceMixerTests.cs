@@ -1,8 +1,7 @@
 using Jianghu.Platform.Audio;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Platform.Tests.Audio;
-
-using Jianghu.Platform.Scene;
 
 public sealed class SourceMixerTests
 {

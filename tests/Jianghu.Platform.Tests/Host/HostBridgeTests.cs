@@ -1,6 +1,6 @@
-namespace Jianghu.Platform.Tests.Host;
-
 using Jianghu.Platform.Host;
+
+namespace Jianghu.Platform.Tests.Host;
 
 public sealed class HostBridgeTests
 {

@@ -1,8 +1,8 @@
-namespace Jianghu.Platform.Tests.Host;
-
 using Jianghu.Platform.Diagnostics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Tests.Support;
+
+namespace Jianghu.Platform.Tests.Host;
 
 public sealed class HostMessagesTests
 {

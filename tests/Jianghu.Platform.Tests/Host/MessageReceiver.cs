@@ -1,6 +1,6 @@
-namespace Jianghu.Platform.Tests.Host;
+using Jianghu.Platform.Scenes;
 
-using Jianghu.Platform.Scene;
+namespace Jianghu.Platform.Tests.Host;
 
 /// <summary>Receives host messages and notes the argument and the thread of each.</summary>
 public sealed class MessageReceiver : Component

@@ -1,7 +1,7 @@
-namespace Jianghu.Platform.Tests.Physics;
-
 using Jianghu.Platform.Physics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
+
+namespace Jianghu.Platform.Tests.Physics;
 
 /// <summary>Counts the contact callbacks it receives, without allocating.</summary>
 public sealed class ContactCounter : Component

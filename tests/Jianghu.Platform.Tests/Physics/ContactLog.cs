@@ -1,7 +1,7 @@
-namespace Jianghu.Platform.Tests.Physics;
-
 using Jianghu.Platform.Physics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
+
+namespace Jianghu.Platform.Tests.Physics;
 
 /// <summary>Writes "label enter|stay|hit OtherTag" into a shared list for every contact callback; hooks add behaviour.</summary>
 public sealed class ContactLog(string label, List<string> log) : Component

@@ -1,8 +1,9 @@
-namespace Jianghu.Platform.Tests.Physics;
-
 using Jianghu.Platform.Physics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+
+namespace Jianghu.Platform.Tests.Physics;
+
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 public sealed class LayeredBroadPhaseTests

@@ -1,10 +1,11 @@
+using System.Numerics;
+using Jianghu.Platform.Physics;
+using Jianghu.Platform.Scenes;
+using Jianghu.Platform.Tests.Support;
+
 namespace Jianghu.Platform.Tests.Physics;
 
 // The usings sit inside the namespace so that `Scene` names the type.
-using System.Numerics;
-using Jianghu.Platform.Physics;
-using Jianghu.Platform.Scene;
-using Jianghu.Platform.Tests.Support;
 
 /// <summary>
 /// A headless scene whose objects log their contacts into one list. Each placed object is tagged

@@ -1,9 +1,9 @@
-namespace Jianghu.Platform.Tests.Physics;
-
 using System.Numerics;
 using Jianghu.Platform.Physics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Tests.Support;
+
+namespace Jianghu.Platform.Tests.Physics;
 
 public sealed class PhysicsGarbageTests
 {

@@ -1,6 +1,6 @@
-namespace Jianghu.Platform.Tests.Randomness;
-
 using Jianghu.Platform.Randomness;
+
+namespace Jianghu.Platform.Tests.Randomness;
 
 public sealed class GameRandomTests
 {

@@ -1,9 +1,9 @@
-namespace Jianghu.Platform.Tests.Rendering;
-
 using System.Numerics;
 using Jianghu.Platform.Rendering;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Tests.Support;
+
+namespace Jianghu.Platform.Tests.Rendering;
 
 public sealed class OrthoCameraTests
 {

@@ -1,6 +1,6 @@
-namespace Jianghu.Platform.Tests.Storage;
-
 using Jianghu.Platform.Storage;
+
+namespace Jianghu.Platform.Tests.Storage;
 
 public sealed class JsonRecordsTests
 {

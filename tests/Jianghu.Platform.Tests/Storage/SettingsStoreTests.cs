@@ -1,9 +1,9 @@
-namespace Jianghu.Platform.Tests.Storage;
-
 using System.Text;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Storage;
 using Jianghu.Platform.Tests.Support;
+
+namespace Jianghu.Platform.Tests.Storage;
 
 public sealed class SettingsStoreTests : IDisposable
 {

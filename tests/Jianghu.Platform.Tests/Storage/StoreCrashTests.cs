@@ -1,9 +1,10 @@
-namespace Jianghu.Platform.Tests.Storage;
-
 using System.Diagnostics;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Storage;
 using Jianghu.Platform.Tests.Support;
+
+namespace Jianghu.Platform.Tests.Storage;
+
 using StoreBurst = Jianghu.Platform.StoreBurst.Program;
 
 public sealed class StoreCrashTests

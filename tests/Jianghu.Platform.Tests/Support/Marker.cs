@@ -1,6 +1,6 @@
-namespace Jianghu.Platform.Tests.Support;
+using Jianghu.Platform.Scenes;
 
-using Jianghu.Platform.Scene;
+namespace Jianghu.Platform.Tests.Support;
 
 /// <summary>A component that does nothing but carry a label: a target for searches and an owner of routines.</summary>
 public sealed class Marker : Component

@@ -1,6 +1,6 @@
-namespace Jianghu.Platform.Tests.Support;
+using Jianghu.Platform.Scenes;
 
-using Jianghu.Platform.Scene;
+namespace Jianghu.Platform.Tests.Support;
 
 /// <summary>Writes "label:callback" into a shared list for every lifecycle callback; hooks add behaviour.</summary>
 public sealed class Recorder : Component

@@ -1,6 +1,6 @@
-namespace Jianghu.Platform.Tests.Support;
+using Jianghu.Platform.Scenes;
 
-using Jianghu.Platform.Scene;
+namespace Jianghu.Platform.Tests.Support;
 
 /// <summary>A fixed-step phase that writes "phase" into the shared list each time it runs.</summary>
 public sealed class RecordingPhase(List<string> log) : IFixedStepPhase

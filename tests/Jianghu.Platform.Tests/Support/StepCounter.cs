@@ -1,6 +1,6 @@
-namespace Jianghu.Platform.Tests.Support;
+using Jianghu.Platform.Scenes;
 
-using Jianghu.Platform.Scene;
+namespace Jianghu.Platform.Tests.Support;
 
 /// <summary>Counts the steps it receives.</summary>
 public sealed class StepCounter : Component

@@ -1,10 +1,8 @@
-namespace Jianghu.Platform.Tests.Support;
-
-// The usings sit inside the namespace so that `Scene` names the type, not the Jianghu.Platform.Scene
-// namespace next door.
 using Jianghu.Platform.Diagnostics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Time;
+
+namespace Jianghu.Platform.Tests.Support;
 
 /// <summary>Headless scenes with a fixed seed and a fixed wall clock.</summary>
 public static class TestScenes

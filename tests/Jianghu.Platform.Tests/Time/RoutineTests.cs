@@ -1,9 +1,9 @@
-namespace Jianghu.Platform.Tests.Time;
-
 using System.Collections;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Tests.Support;
 using Jianghu.Platform.Time;
+
+namespace Jianghu.Platform.Tests.Time;
 
 public sealed class RoutineTests
 {

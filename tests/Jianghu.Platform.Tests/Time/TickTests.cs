@@ -1,8 +1,8 @@
-namespace Jianghu.Platform.Tests.Time;
-
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Tests.Support;
 using Jianghu.Platform.Time;
+
+namespace Jianghu.Platform.Tests.Time;
 
 public sealed class TickTests
 {

@@ -1,9 +1,9 @@
-namespace Jianghu.Platform.Tests.Tweens;
-
 using System.Numerics;
-using Jianghu.Platform.Scene;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Tests.Support;
 using Jianghu.Platform.Tweens;
+
+namespace Jianghu.Platform.Tests.Tweens;
 
 public sealed class TweenTests
 {

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Jianghu.Platform.Input;
 using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Platform.Tests.UI;
-
-using Jianghu.Platform.Scene;
 
 public sealed class UiCanvasTests
 {

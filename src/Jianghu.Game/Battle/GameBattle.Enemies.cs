@@ -1,0 +1,147 @@
+using System.Numerics;
+using Jianghu.Game.Enemies;
+using Jianghu.Game.Hero;
+using Jianghu.Game.Skills;
+using Jianghu.Platform.Physics;
+
+namespace Jianghu.Game.Battle;
+
+/// <summary>The battle director's enemy side: damage numbers, death effects, enemy shots and hand strikes.</summary>
+public sealed partial class GameBattle
+{
+    /// <summary>The push given to a turret shot, in the physics engine's force mode.</summary>
+    public const float TurretShotForce = 300f;
+
+    public const int HandCount = 8;
+
+    private Platform.Scenes.ObjectPool? _numbers;
+    private Platform.Scenes.ObjectPool? _bigNumbers;
+
+    /// <summary>A floating number of style <paramref name="type"/> 1.5 units above <paramref name="pos"/>.</summary>
+    public void addGameNum(Vector3 pos, int t_num, int type) => AddNumber(sp_game_num, pos, t_num, type);
+
+    /// <summary>A large floating number.</summary>
+    public void addGameBigNum(Vector3 pos, int t_num) => AddNumber(sp_game_big_num, pos, t_num, 11);
+
+    private void AddNumber(Platform.Scenes.Template? template, Vector3 pos, int t_num, int type)
+    {
+        if (template == null)
+        {
+            return;
+        }
+
+        var pool = template == sp_game_big_num ? _bigNumbers : _numbers;
+        if (pool == null || pool.Template != template || pool.Parent != num_layer)
+        {
+            pool = new Platform.Scenes.ObjectPool(Scene, template, num_layer);
+            if (template == sp_game_big_num)
+            {
+                _bigNumbers = pool;
+            }
+            else
+            {
+                _numbers = pool;
+            }
+        }
+
+        var number = pool.Take(pos + new Vector3(0f, 1.5f, 0f), 0f).GetComponent<SpNum>();
+        if (number != null)
+        {
+            number.pool = pool;
+            number.init(t_num, type);
+        }
+    }
+
+    /// <summary>The death effect of a dying unit, and its coin unless it is the boss.</summary>
+    public void addDead(EnemyGame t_sp, float t_scale)
+    {
+        var p = t_sp.Transform.Position;
+        var effect = Scene.Instantiate(efx_dead!, p + new Vector3(0f, 0.1f, 0f), 0f, sp_layer);
+        effect.GetComponent<Efx>()?.init();
+        effect.Transform.LocalScale = new Vector3(t_scale, t_scale, 1f);
+        if (t_sp.enemy_index != EnemyType.Boss)
+        {
+            addItem(p, SpItem.ItemType.Money1);
+        }
+    }
+
+    /// <summary>The turret shot: from 0.3 above <paramref name="pos"/> at 0.4 above the hero, pushed once.</summary>
+    public void addBullet_enemy3(Vector3 pos, int t_atk)
+    {
+        var h = sp_role!.Transform.Position;
+        var launch = pos + new Vector3(0f, 0.3f, 0f);
+        var aim = h + new Vector3(0f, 0.4f, 0f);
+        var v = aim - launch;
+        var rotation = UpRotation(new Vector2(v.X, v.Y), h.X >= launch.X);
+        var shot = Scene.Instantiate(enemy_bullet3!, launch, rotation, bullet_layer);
+        var bullet = shot.GetComponent<BulletGame>()!;
+        bullet.init(false);
+        bullet.bullet_atk = t_atk;
+        var radians = rotation * MathF.PI / 180f;
+        var up = new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
+        shot.GetComponent<RigidBody>()?.AddForce(up * TurretShotForce);
+    }
+
+    /// <summary>
+    /// The rotation that turns an up axis along <paramref name="v"/>: minus the unsigned angle to
+    /// the up axis when the target lies right of (or level with) the start, plus it otherwise.
+    /// </summary>
+    public static float UpRotation(Vector2 v, bool targetOnRight)
+    {
+        var length = v.Length();
+        var a = 0f;
+        if (length >= 1e-15f)
+        {
+            a = MathF.Acos(Math.Clamp(Vector2.Dot(v / length, Vector2.UnitY), -1f, 1f)) * 180f / MathF.PI;
+        }
+
+        return targetOnRight ? -a : a;
+    }
+
+    /// <summary>The death shot of a fire wisp, left where it died.</summary>
+    public void addBullet_enemy5(Vector3 pos, int t_atk) => AddStandingShot(enemy_bullet5, pos, t_atk);
+
+    /// <summary>A third enemy shot of the same form.</summary>
+    public void addBullet_enemy12(Vector3 pos, int t_atk) => AddStandingShot(enemy_bullet12, pos, t_atk);
+
+    private void AddStandingShot(Platform.Scenes.Template? template, Vector3 pos, int t_atk)
+    {
+        if (template == null)
+        {
+            return;
+        }
+
+        var shot = Scene.Instantiate(template, pos + new Vector3(0f, 0.3f, 0f), 0f, bullet_layer);
+
+        // A shot may carry parts of its own (a burning patch under a lingering flame): all share its side and damage.
+        var parts = new List<BulletGame>();
+        shot.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var bullet in parts)
+        {
+            bullet.init(false);
+            bullet.bullet_atk = t_atk;
+        }
+    }
+
+    /// <summary>The hand strike: eight warning hands at random places of the field.</summary>
+    public void addShowJsHand(int t_atk)
+    {
+        for (var i = 0; i < HandCount; i++)
+        {
+            var c0 = add_point[0]!.Position;
+            var c1 = add_point[1]!.Position;
+            var c2 = add_point[2]!.Position;
+            var x = Scene.Random.Range(c0.X, c1.X);
+            var y = Scene.Random.Range(c2.Y, c1.Y);
+            var hand = Scene.Instantiate(show_js_hand!, new Vector3(x, y, 0f), 0f, hun_layer);
+            hand.GetComponent<ShowJsHand>()!.init(t_atk);
+        }
+    }
+
+    /// <summary>One striking hand at <paramref name="pos"/>.</summary>
+    public void addSpsHand(Vector3 pos, int t_atk)
+    {
+        var hand = Scene.Instantiate(sp_js_hand!, pos, 0f, sp_layer);
+        hand.GetComponent<SpJsHand>()!.init(t_atk);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Jianghu.Game.Art;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Scenes;
+using Jianghu.Platform.UI;
+
+namespace Jianghu.Game.Screens.Layout;
+
+/// <summary>
+/// The pause screen: a parchment panel with a still taiji, a warning that leaving forfeits the
+/// battle's coins, continue and leave. Enter and Esc both go on with the battle.
+/// </summary>
+public static class PausePanel
+{
+    private static readonly Picture Calm = new("pause_taiji", new Vector2(150, 150), (d, r, tint) =>
+    {
+        var pen = new IconPen(d, r, tint);
+        pen.Ring(new Vector2(0.5f, 0.5f), 0.4f, 0.47f, 0f, 360f, Palette.Wash.WithAlpha(0.35f));
+        IconShapes.Taiji(pen, new Vector2(0.5f, 0.5f), 0.34f);
+    });
+
+    public static UI_Pause Build(UiFactory ui, SceneObject canvas)
+    {
+        var pause = ui.Screen<UI_Pause>(canvas, "UI_Pause");
+        var root = pause.Object;
+        var box = UiFactory.Centered(360, 640, 540, 560);
+        var panel = HubWidgets.ModalPanel(ui, root, box, "暂停");
+        ui.Image(panel, "img_taiji", Calm, UiFactory.Centered(270, 170, 150, 150));
+        ui.Label(panel, "txt_info", "稍作歇息，再战不迟", new Rect(40, 262, 460, 50), 32, Palette.Ink);
+        ui.Label(panel, "txt_warn", "此时退出，本场金币尽失", new Rect(40, 314, 460, 40), 26, Palette.VermilionDark);
+        ui.PlainButton(panel, "btn_exit", "退出", UiFactory.Centered(150, 452, 200, 88), _ => pause.btnExit(), size: 34);
+        var go = ui.Button(panel, "btn_continue", "继续", UiFactory.Centered(390, 452, 200, 88), _ => pause.btnContinue(), size: 34);
+        UiFactory.Keys(root, go, go);
+        return pause;
+    }
+}

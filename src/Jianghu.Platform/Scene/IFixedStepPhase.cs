@@ -1,7 +1,0 @@
-namespace Jianghu.Platform.Scene;
-
-/// <summary>Work that runs once per fixed step after every component's fixed step, such as a physics world.</summary>
-public interface IFixedStepPhase
-{
-    void AfterFixedStep(Scene scene, float step);
-}
