@@ -8,8 +8,9 @@ using Jianghu.Platform.Storage;
 namespace Jianghu.Desktop;
 
 /// <summary>
-/// A battle on map 0 of a new game, entered straight from start-up with no skills and a spawner that
-/// places nothing: the stage for the stress benchmark and for checks that set up their own field.
+/// A battle on map 0 of a new game, entered from start-up as the stage gate enters it, with no
+/// skills and a spawner that places nothing: the stage for the stress benchmark and for checks that
+/// set up their own field.
 /// </summary>
 public static class QuietBattle
 {
@@ -21,16 +22,14 @@ public static class QuietBattle
         var scene = SceneBuilder.Build(new GameSetup { Store = store, Seed = seed, Log = log });
         scene.Step();
         var app = App.Instance!;
+        app.EnterBattle(0);
+        SkillManager.Instance!.game_skill_list.Clear();
+        while (app.ui_game!.HandOffPending)
+        {
+            scene.Step();
+        }
+
         var battle = app.gameBattle!;
-        App.big_map_index = 0;
-        SkillManager.Instance!.initGame();
-        SkillManager.Instance.game_skill_list.Clear();
-        app.ui_main!.Object.SetActive(false);
-        app.ui_game!.Object.SetActive(true);
-        app.ui_game.show();
-        battle.Object.SetActive(true);
-        battle.initStart();
-        battle.initGame();
         battle.add_enemy_count = battle.enemy_total_count = 0;
         return battle;
     }

@@ -1,3 +1,5 @@
+using Jianghu.Game.Skills;
+
 namespace Jianghu.Game.Core;
 
 public sealed partial class App
@@ -33,6 +35,28 @@ public sealed partial class App
         base_atk_add = 0;
         base_hp_add = 0;
         base_atk_speed = 1f;
+    }
+
+    /// <summary>
+    /// The way into a battle on <paramref name="map"/>, as the stage gate's go button takes it: the
+    /// battle skill set is built, the battle's coins and stage start at 0, the HUD replaces the hub
+    /// and the first stage is prepared; the HUD starts it half a second of battle time later.
+    /// Entering costs nothing.
+    /// </summary>
+    public void EnterBattle(int map)
+    {
+        big_map_index = map;
+        Scene.Log.Line("big_map_index = " + big_map_index);
+        SkillManager.Instance!.initGame();
+        game_get_money = 0;
+        gk_small_index = 0;
+
+        ui_main!.Object.SetActive(false);
+        ui_game!.Object.SetActive(true);
+        ui_game.show();
+        ui_game.dealStart();
+        gameBattle!.Object.SetActive(true);
+        gameBattle.initStart();
     }
 
     /// <summary>Records the outcome and the best stage of the current map, then opens the result screen.</summary>

@@ -12,7 +12,8 @@ namespace Jianghu.Game.Hero;
 
 /// <summary>
 /// The hero: steered by the joystick, it takes damage after its defence, loses the battle at zero
-/// health, can be revived with two seconds of protection, and calls its skills on every fixed step.
+/// health, can be revived with two seconds of protection, and calls its skills on every fixed step
+/// (in the partial file beside it).
 /// </summary>
 public sealed partial class SpRole : Component
 {
@@ -74,15 +75,6 @@ public sealed partial class SpRole : Component
         App.base_hp_add = App.getTotalValue(1);
         SetUpStandingSkills();
     }
-
-    /// <summary>The skills that stand for a whole stage (aura, orbiting blades, bouncing discs), set up at its start.</summary>
-    partial void SetUpStandingSkills();
-
-    /// <summary>The aimed skills of one fixed step (shot, chain bolt, falling strike, fan volley), from <paramref name="position"/>.</summary>
-    partial void FireVolleys(GameBattle battle, Vector3 position);
-
-    /// <summary>The random strikes of one fixed step.</summary>
-    partial void FireRandomStrikes(GameBattle battle);
 
     /// <summary>Redraws the health bar and number over the hero's head.</summary>
     public void dealHp()

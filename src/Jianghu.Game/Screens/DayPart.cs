@@ -8,6 +8,7 @@ namespace Jianghu.Game.Screens;
 /// <summary>
 /// The daily panel: a sign-in reward of 800 coins taken once a day by a rewarded video, and a kill
 /// task that pays 200 coins once the day's kills reach <see cref="need_count"/>.
+/// Laid out by <see cref="Layout.DayPanel"/>.
 /// </summary>
 public sealed class DayPart : Component
 {

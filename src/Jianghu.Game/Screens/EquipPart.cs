@@ -7,6 +7,7 @@ namespace Jianghu.Game.Screens;
 /// <summary>
 /// The equipment panel: four pieces with fixed names and effects, each unlocked for good by a
 /// rewarded video. Their effect on the attributes is applied by <see cref="App.getTotalValue"/>.
+/// Laid out by <see cref="Layout.EquipPanel"/>.
 /// </summary>
 public sealed class EquipPart : Component
 {

@@ -4,7 +4,10 @@ using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Screens;
 
-/// <summary>The agreement screen, shown over the cover until the player has accepted once.</summary>
+/// <summary>
+/// The agreement screen, shown over the cover until the player has accepted once.
+/// Laid out by <see cref="Layout.LogoScreen"/>.
+/// </summary>
 public sealed class Logo : Component
 {
     /// <summary>1 accepts (stores it, hides the screen, starts the host's kit); 0 refuses and quits.</summary>

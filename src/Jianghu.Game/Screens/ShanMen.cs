@@ -1,11 +1,13 @@
 using Jianghu.Game.Core;
-using Jianghu.Game.Skills;
 using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Screens;
 
-/// <summary>The stage gate: the chosen map with its name and figures; its go button starts the battle.</summary>
+/// <summary>
+/// The stage gate: the chosen map with its name and figures; its go button starts the battle.
+/// Laid out by <see cref="Layout.StageGate"/>.
+/// </summary>
 public sealed class ShanMen : Component
 {
     public Picture?[] res_name = [];
@@ -34,23 +36,8 @@ public sealed class ShanMen : Component
         }
     }
 
-    /// <summary>Enters a battle on the chosen map; entering costs nothing.</summary>
-    public void btnGo()
-    {
-        App.big_map_index = shanmen_index;
-        Scene.Log.Line("big_map_index = " + App.big_map_index);
-        SkillManager.Instance!.initGame();
-        App.game_get_money = 0;
-        App.gk_small_index = 0;
-
-        var app = App.Instance!;
-        app.ui_main!.Object.SetActive(false);
-        app.ui_game!.Object.SetActive(true);
-        app.ui_game.show();
-        app.ui_game.dealStart();
-        app.gameBattle!.Object.SetActive(true);
-        app.gameBattle.initStart();
-    }
+    /// <summary>Enters a battle on the chosen map.</summary>
+    public void btnGo() => App.Instance!.EnterBattle(shanmen_index);
 
     public void btnClose() => Object.SetActive(false);
 }

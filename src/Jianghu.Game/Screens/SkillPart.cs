@@ -8,6 +8,7 @@ namespace Jianghu.Game.Screens;
 /// <summary>
 /// The skill panel: browses skills 0 to 7 one at a time, unlocks a locked skill for coins or a
 /// rewarded video (as its table row says) and raises an unlocked skill for coins up to level 3.
+/// Laid out by <see cref="Layout.SkillPanel"/>.
 /// </summary>
 public sealed class SkillPart : Component
 {

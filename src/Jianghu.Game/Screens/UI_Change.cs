@@ -9,6 +9,7 @@ namespace Jianghu.Game.Screens;
 /// <summary>
 /// The fade overlay: covers the screen, runs an action while it is covered and uncovers it again.
 /// It runs on real time, so it also works while the game is paused.
+/// Laid out by <see cref="Layout.ChangeOverlay"/>.
 /// </summary>
 public sealed class UI_Change : Component
 {

@@ -3,7 +3,10 @@ using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Screens;
 
-/// <summary>The cover: the title screen with the start button and the sound switch.</summary>
+/// <summary>
+/// The cover: the title screen with the start button and the sound switch.
+/// Laid out by <see cref="Layout.CoverScreen"/>.
+/// </summary>
 public sealed class UI_Cover : Component
 {
     /// <summary>Shown while sound is on.</summary>

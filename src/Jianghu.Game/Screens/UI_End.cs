@@ -9,6 +9,7 @@ namespace Jianghu.Game.Screens;
 /// <summary>
 /// The result screen: the win or the loss and the coins earned, five-fold coins for a video after a
 /// win, a relive for a video after a loss (once per stage), and the payment on confirm.
+/// Laid out by <see cref="Layout.ResultScreen"/>.
 /// </summary>
 public sealed class UI_End : Component
 {

@@ -6,7 +6,10 @@ using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Screens;
 
-/// <summary>The battle HUD: the battle's coins, the boss bar, the pause button and the stage hand-off.</summary>
+/// <summary>
+/// The battle HUD: the battle's coins, the boss bar, the pause button and the stage hand-off.
+/// Laid out by <see cref="Layout.GameHud"/>.
+/// </summary>
 public sealed class UI_Game : SingletonBehaviour<UI_Game>
 {
     /// <summary>Seconds of battle time between preparing a stage and starting it.</summary>
@@ -19,6 +22,9 @@ public sealed class UI_Game : SingletonBehaviour<UI_Game>
     public UiText? txt_start;
     public int game_start;
     public float counter_start;
+
+    /// <summary>True from <see cref="dealStart"/> until the hand-off has started the stage.</summary>
+    public bool HandOffPending => game_start == 1;
 
     /// <summary>Opens the HUD for a new battle: no boss bar, the coins collected, the hand-off idle.</summary>
     public void show()

@@ -8,6 +8,7 @@ namespace Jianghu.Game.Screens;
 /// <summary>
 /// The reward popup: grants coins (kind 2), a raise of the three base attributes (kind 1) or a
 /// random piece of equipment (kind 0) as it opens, and shows what was granted.
+/// Laid out by <see cref="Layout.RewardPopup"/>.
 /// </summary>
 public sealed class UI_Get : Component
 {

@@ -9,6 +9,7 @@ namespace Jianghu.Game.Screens;
 /// The hub between battles: the coin total, the sound switch, the map banners that open the stage
 /// gate, coins for a video and the bottom bar that opens the attribute, skill, equipment and daily
 /// panels. Showing it runs the daily reset, sets the time scale back to 1 and closes every panel.
+/// Laid out by <see cref="Layout.MainScreen"/>.
 /// </summary>
 public sealed class UI_Main : Component
 {

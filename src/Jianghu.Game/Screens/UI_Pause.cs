@@ -3,7 +3,10 @@ using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Screens;
 
-/// <summary>The pause screen: go on, or leave the battle for the hub without any reward.</summary>
+/// <summary>
+/// The pause screen: go on, or leave the battle for the hub without any reward.
+/// Laid out by <see cref="Layout.PausePanel"/>.
+/// </summary>
 public sealed class UI_Pause : Component
 {
     /// <summary>Opens the screen and stops the battle's time.</summary>

@@ -3,7 +3,10 @@ using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Screens;
 
-/// <summary>The tip box: one short message, such as "金币不足". It leaves the time scale alone.</summary>
+/// <summary>
+/// The tip box: one short message, such as "金币不足". It leaves the time scale alone.
+/// Laid out by <see cref="Layout.TipBox"/>.
+/// </summary>
 public sealed class UI_TS : Component
 {
     /// <summary>The message.</summary>

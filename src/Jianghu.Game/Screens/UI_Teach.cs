@@ -3,7 +3,10 @@ using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Screens;
 
-/// <summary>The tutorial on how to move, shown with the game paused until it was closed once.</summary>
+/// <summary>
+/// The tutorial on how to move, shown with the game paused until it was closed once.
+/// Laid out by <see cref="Layout.TeachScreen"/>.
+/// </summary>
 public sealed class UI_Teach : Component
 {
     public void show()

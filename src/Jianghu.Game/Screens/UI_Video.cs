@@ -8,6 +8,7 @@ namespace Jianghu.Game.Screens;
 /// The rewarded-video prompt, the one gate to every reward paid for by a video. It asks the question
 /// of its video index; watch asks the host for the video and stays open, decline closes it. When the
 /// host reports a video watched to its end, the prompt closes and the pending reward runs.
+/// Laid out by <see cref="Layout.VideoPrompt"/>.
 /// </summary>
 public sealed class UI_Video : Component
 {

@@ -8,6 +8,7 @@ namespace Jianghu.Game.Screens;
 /// <summary>
 /// The attribute panel: the hero's six attributes as they count in battle, and a raise of attack,
 /// health and defence for 500 coins or for a rewarded video.
+/// Laid out by <see cref="Layout.ValuePanel"/>.
 /// </summary>
 public sealed class ValuePart : Component
 {

@@ -8,6 +8,7 @@ using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Setup;
 
+/// <summary>The area, orbit and summoned skills: strikes, bombs, swirls, the aura, blades and discs.</summary>
 public static partial class BattleTemplates
 {
     /// <summary>How far the orbiting blades turn from the hero.</summary>
@@ -16,7 +17,8 @@ public static partial class BattleTemplates
     /// <summary>The kind of the orbiting blades: a hero shot that strikes and is never spent.</summary>
     public const int OrbitBladeKind = 11;
 
-    static partial void FillAreas(GameBattle battle)
+    /// <summary>The templates of the area, orbit and summoned skills, the falling strike among them.</summary>
+    private static void FillAreas(GameBattle battle)
     {
         battle.efx_atk2 = FallingStrike();
         battle.efx_atk2_bomb = InkBomb();

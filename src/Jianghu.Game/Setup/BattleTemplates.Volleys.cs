@@ -23,7 +23,8 @@ public static partial class BattleTemplates
     /// <summary>The shot looks point along +x; turned a quarter counter-clockwise they point along the shot's up axis.</summary>
     private const float LookTurn = 90f;
 
-    static partial void FillVolleys(GameBattle battle)
+    /// <summary>The templates of the aimed skills: shots and the chain bolt.</summary>
+    private static void FillVolleys(GameBattle battle)
     {
         battle.bullet_partner =
         [

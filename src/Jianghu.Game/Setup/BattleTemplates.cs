@@ -47,12 +47,6 @@ public static partial class BattleTemplates
         FillAreas(battle);
     }
 
-    /// <summary>The templates of the aimed skills: shots, the chain bolt, the falling strike.</summary>
-    static partial void FillVolleys(GameBattle battle);
-
-    /// <summary>The templates of the area, orbit and summoned skills.</summary>
-    static partial void FillAreas(GameBattle battle);
-
     private static ArmatureAnimator Art(SceneObject parent, Armature armature, int order = 0)
     {
         var art = parent.Scene.CreateObject("art", parent).AddComponent<ArmatureAnimator>();

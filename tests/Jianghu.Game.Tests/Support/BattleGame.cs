@@ -29,17 +29,7 @@ public sealed class BattleGame
         store.SetInt("has_agree", 1);
         store.SetInt("first_game", 1);
         var game = TestGame.Start(store);
-        var app = game.App;
-        App.big_map_index = map;
-        SkillManager.Instance!.initGame();
-        App.game_get_money = 0;
-        App.gk_small_index = 0;
-        app.ui_main!.Object.SetActive(false);
-        app.ui_game!.Object.SetActive(true);
-        app.ui_game.show();
-        app.ui_game.dealStart();
-        app.gameBattle!.Object.SetActive(true);
-        app.gameBattle.initStart();
+        game.App.EnterBattle(map);
         var battle = new BattleGame(game);
         if (start)
         {
