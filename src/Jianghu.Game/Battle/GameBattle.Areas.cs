@@ -50,20 +50,14 @@ public sealed partial class GameBattle
     public void addSkill_atk5(SkillAll skill_data)
     {
         ArgumentNullException.ThrowIfNull(skill_data);
-        skill_data.start_time += Scene.Time.FixedDeltaTime;
-        if (skill_data.start_time < skill_data.skill_value[1] / App.base_atk_speed - 1e-5f)
-        {
-            return;
-        }
-
-        skill_data.start_time = 0f;
-        if (sp_layer == null || sp_role == null || efx_atk5 == null)
+        if (!IntervalElapsed(skill_data, skill_data.skill_value[1]) || sp_layer == null || sp_role == null || efx_atk5 == null)
         {
             return;
         }
 
         var hero = sp_role.Transform.Position;
-        var inRange = new List<SceneObject>();
+        var inRange = ListPool<SceneObject>.Obtain();
+        var targets = ListPool<SceneObject>.Obtain();
         foreach (var child in sp_layer.Children)
         {
             if (child.Tag == "game_enemy"
@@ -74,12 +68,7 @@ public sealed partial class GameBattle
             }
         }
 
-        var targets = App.RandomSortList(inRange);
-        if (targets.Count == 0)
-        {
-            return;
-        }
-
+        App.RandomSortList(inRange, targets);
         var count = Math.Min((int)skill_data.skill_value[0], targets.Count);
         for (var i = 0; i < count; i++)
         {
@@ -88,6 +77,9 @@ public sealed partial class GameBattle
             var obj = Scene.Instantiate(efx_atk5, new Vector3(p.X, p.Y - 0.1f, 0f), 0f, sp_layer);
             obj.GetComponent<EfxAtk5>()?.init(enemy, App.base_atk_add);
         }
+
+        ListPool<SceneObject>.Free(inRange);
+        ListPool<SceneObject>.Free(targets);
     }
 
     /// <summary>Skill 7: launches its discs from just above <paramref name="pos"/>; a fractional count rounds up.</summary>

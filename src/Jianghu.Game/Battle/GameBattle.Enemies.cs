@@ -3,6 +3,7 @@ using Jianghu.Game.Enemies;
 using Jianghu.Game.Hero;
 using Jianghu.Game.Skills;
 using Jianghu.Platform.Physics;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Battle;
 
@@ -14,8 +15,8 @@ public sealed partial class GameBattle
 
     public const int HandCount = 8;
 
-    private Platform.Scenes.ObjectPool? _numbers;
-    private Platform.Scenes.ObjectPool? _bigNumbers;
+    private ObjectPool? _numbers;
+    private ObjectPool? _bigNumbers;
 
     /// <summary>A floating number of style <paramref name="type"/> 1.5 units above <paramref name="pos"/>.</summary>
     public void addGameNum(Vector3 pos, int t_num, int type) => AddNumber(sp_game_num, pos, t_num, type);
@@ -23,7 +24,7 @@ public sealed partial class GameBattle
     /// <summary>A large floating number.</summary>
     public void addGameBigNum(Vector3 pos, int t_num) => AddNumber(sp_game_big_num, pos, t_num, 11);
 
-    private void AddNumber(Platform.Scenes.Template? template, Vector3 pos, int t_num, int type)
+    private void AddNumber(Template? template, Vector3 pos, int t_num, int type)
     {
         if (template == null)
         {
@@ -33,7 +34,7 @@ public sealed partial class GameBattle
         var pool = template == sp_game_big_num ? _bigNumbers : _numbers;
         if (pool == null || pool.Template != template || pool.Parent != num_layer)
         {
-            pool = new Platform.Scenes.ObjectPool(Scene, template, num_layer);
+            pool = new ObjectPool(Scene, template, num_layer);
             if (template == sp_game_big_num)
             {
                 _bigNumbers = pool;
@@ -72,30 +73,12 @@ public sealed partial class GameBattle
         var launch = pos + new Vector3(0f, 0.3f, 0f);
         var aim = h + new Vector3(0f, 0.4f, 0f);
         var v = aim - launch;
-        var rotation = UpRotation(new Vector2(v.X, v.Y), h.X >= launch.X);
+        var rotation = UpAxis.Rotation(new Vector2(v.X, v.Y), clockwise: h.X >= launch.X);
         var shot = Scene.Instantiate(enemy_bullet3!, launch, rotation, bullet_layer);
         var bullet = shot.GetComponent<BulletGame>()!;
         bullet.init(false);
         bullet.bullet_atk = t_atk;
-        var radians = rotation * MathF.PI / 180f;
-        var up = new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
-        shot.GetComponent<RigidBody>()?.AddForce(up * TurretShotForce);
-    }
-
-    /// <summary>
-    /// The rotation that turns an up axis along <paramref name="v"/>: minus the unsigned angle to
-    /// the up axis when the target lies right of (or level with) the start, plus it otherwise.
-    /// </summary>
-    public static float UpRotation(Vector2 v, bool targetOnRight)
-    {
-        var length = v.Length();
-        var a = 0f;
-        if (length >= 1e-15f)
-        {
-            a = MathF.Acos(Math.Clamp(Vector2.Dot(v / length, Vector2.UnitY), -1f, 1f)) * 180f / MathF.PI;
-        }
-
-        return targetOnRight ? -a : a;
+        shot.GetComponent<RigidBody>()?.AddForce(UpAxis.Turned(rotation) * TurretShotForce);
     }
 
     /// <summary>The death shot of a fire wisp, left where it died.</summary>
@@ -104,7 +87,7 @@ public sealed partial class GameBattle
     /// <summary>A third enemy shot of the same form.</summary>
     public void addBullet_enemy12(Vector3 pos, int t_atk) => AddStandingShot(enemy_bullet12, pos, t_atk);
 
-    private void AddStandingShot(Platform.Scenes.Template? template, Vector3 pos, int t_atk)
+    private void AddStandingShot(Template? template, Vector3 pos, int t_atk)
     {
         if (template == null)
         {
@@ -114,13 +97,15 @@ public sealed partial class GameBattle
         var shot = Scene.Instantiate(template, pos + new Vector3(0f, 0.3f, 0f), 0f, bullet_layer);
 
         // A shot may carry parts of its own (a burning patch under a lingering flame): all share its side and damage.
-        var parts = new List<BulletGame>();
+        var parts = ListPool<BulletGame>.Obtain();
         shot.GetComponentsInChildren(parts, includeInactive: true);
         foreach (var bullet in parts)
         {
             bullet.init(false);
             bullet.bullet_atk = t_atk;
         }
+
+        ListPool<BulletGame>.Free(parts);
     }
 
     /// <summary>The hand strike: eight warning hands at random places of the field.</summary>

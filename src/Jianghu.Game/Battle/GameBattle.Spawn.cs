@@ -70,8 +70,7 @@ public sealed partial class GameBattle
             }
 
             var id = addEnemyIdList[add_enemy_count];
-            counter_add_enemy += Scene.Time.FixedDeltaTime;
-            if (counter_add_enemy < SpawnInterval - 1e-5f)
+            if (!Interval.CountUp(ref counter_add_enemy, Scene.Time.FixedDeltaTime, SpawnInterval))
             {
                 return;
             }

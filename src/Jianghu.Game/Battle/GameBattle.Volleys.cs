@@ -36,9 +36,6 @@ public sealed partial class GameBattle
 
     private static readonly int[] FanOffsets = [0, 1, -1, 2, -2, 3, -3, 4, -4];
 
-    /// <summary>Slack for the float sum of fixed steps, so an interval of n steps fires on step n.</summary>
-    private const float IntervalSlack = 1e-4f;
-
     /// <summary>Skill 0: one dagger at the nearest enemy every interval.</summary>
     public void addBullet_skill_atk1(SkillAll skill_data, Vector3 pos)
     {
@@ -153,7 +150,8 @@ public sealed partial class GameBattle
     /// <summary>
     /// The nearest enemy unit on the field, measured from half a unit above <paramref name="pos"/>:
     /// only those strictly nearer than <paramref name="range"/>, and none marked with
-    /// <paramref name="skipFlash"/> when that is a chain id (0 or more).
+    /// <paramref name="skipFlash"/> when that is a chain id (0 or more). One pass over the units;
+    /// of two at exactly the same distance the first in child order wins.
     /// </summary>
     public SpInfo? FindNearest(Vector3 pos, int skipFlash, float range)
     {
@@ -163,7 +161,8 @@ public sealed partial class GameBattle
         }
 
         var origin = pos + AimLift;
-        var candidates = new List<SpInfo>();
+        SceneObject? nearest = null;
+        var best = range;
         foreach (var child in sp_layer.Children)
         {
             if (child.Tag != "game_enemy")
@@ -172,7 +171,7 @@ public sealed partial class GameBattle
             }
 
             var d = Vector3.Distance(child.Transform.Position + AimLift, origin);
-            if (d >= range)
+            if (d >= best)
             {
                 continue;
             }
@@ -182,16 +181,11 @@ public sealed partial class GameBattle
                 continue;
             }
 
-            candidates.Add(new SpInfo(child, d));
+            nearest = child;
+            best = d;
         }
 
-        if (candidates.Count == 0)
-        {
-            return null;
-        }
-
-        candidates.Sort((a, b) => a.sp_dis.CompareTo(b.sp_dis));
-        return candidates[0];
+        return nearest == null ? null : new SpInfo(nearest, best);
     }
 
     /// <summary>
@@ -202,29 +196,13 @@ public sealed partial class GameBattle
     {
         var aimed = target.Transform.Position + AimLift;
         var d = new Vector2(aimed.X - origin.X, aimed.Y - origin.Y);
-        var length = d.Length();
-        var alpha = 0f;
-        if (length >= 1e-15f)
-        {
-            var cos = Math.Clamp(d.Y / length, -1f, 1f);
-            alpha = MathF.Acos(cos) * 180f / MathF.PI;
-        }
-
-        return target.Transform.Position.X >= origin.X ? -alpha : alpha;
-    }
-
-    /// <summary>The up axis turned by <paramref name="angle"/> degrees counter-clockwise.</summary>
-    public static Vector2 UpTurned(float angle)
-    {
-        var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-        return new Vector2(-sin, cos);
+        return UpAxis.Rotation(d, clockwise: target.Transform.Position.X >= origin.X);
     }
 
     /// <summary>Counts one fixed step on the skill's timer; true, with the timer back at 0, once the interval is up.</summary>
     private bool IntervalElapsed(SkillAll skill_data, float interval)
     {
-        skill_data.start_time += Scene.Time.FixedDeltaTime;
-        if (skill_data.start_time < interval / App.base_atk_speed - IntervalSlack)
+        if (!Interval.CountUp(ref skill_data.start_time, Scene.Time.FixedDeltaTime, interval / App.base_atk_speed))
         {
             return false;
         }
@@ -279,7 +257,7 @@ public sealed partial class GameBattle
         if (shot.GetComponent<RigidBody>() is { BodyType: RigidBodyType.Dynamic } body)
         {
             body.Stop();
-            body.AddForce(UpTurned(angle) * force);
+            body.AddForce(UpAxis.Turned(angle) * force);
         }
 
         return shot;

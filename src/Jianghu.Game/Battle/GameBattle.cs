@@ -4,6 +4,7 @@ using Jianghu.Game.Screens;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Scenes;
 using System.Numerics;
+using Jianghu.Platform.Time;
 
 namespace Jianghu.Game.Battle;
 
@@ -280,8 +281,7 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
                 break;
             case StateType.Win:
             case StateType.Lose:
-                counter_state += Scene.Time.FixedDeltaTime;
-                if (counter_state >= 1f)
+                if (Interval.CountUp(ref counter_state, Scene.Time.FixedDeltaTime, 1f))
                 {
                     var result = game_state == StateType.Win ? App.Result_type.Win : App.Result_type.Lose;
                     game_state = StateType.Count;

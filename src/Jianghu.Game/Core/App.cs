@@ -129,13 +129,26 @@ public sealed partial class App : SingletonBehaviour<App>
     public static List<T> RandomSortList<T>(List<T> input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        var random = GameContext.Scene.Random.NewShuffleGenerator();
         var result = new List<T>(input.Count);
+        RandomSortList(input, result);
+        return result;
+    }
+
+    /// <summary>The shuffle of <see cref="RandomSortList{T}(List{T})"/> into <paramref name="result"/> (emptied first), for callers that reuse their lists.</summary>
+    public static void RandomSortList<T>(List<T> input, List<T> result)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(result);
+        if (ReferenceEquals(input, result))
+        {
+            throw new ArgumentException("The shuffle needs a result list of its own.", nameof(result));
+        }
+
+        result.Clear();
+        var random = GameContext.Scene.Random.NewShuffleGenerator();
         foreach (var item in input)
         {
             result.Insert(random.Next(0, result.Count + 1), item);
         }
-
-        return result;
     }
 }

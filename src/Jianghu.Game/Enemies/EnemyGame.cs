@@ -6,6 +6,7 @@ using Jianghu.Platform.Animation;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Scenes;
+using Jianghu.Platform.Time;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Enemies;
@@ -67,6 +68,17 @@ public sealed partial class EnemyGame : Component
 
     /// <summary>Seconds between two hand strikes of the map-1 boss.</summary>
     public const float HandStrikeInterval = 6f;
+
+    /// <summary>Seconds a charger winds up before its dash, and the dash's own seconds.</summary>
+    public const float ChargeWindUp = 1f;
+    public const float ChargeDash = 1f;
+
+    /// <summary>Seconds before a burn, or an area hit (and its slowing), can land again.</summary>
+    public const float BurnPause = 0.5f;
+    public const float SlowTime = 0.5f;
+
+    /// <summary>Seconds a hit tints the unit.</summary>
+    public const float HitTintTime = 0.2f;
 
     /// <summary>Damage dealt to the hero per contact or shot.</summary>
     public int EnemyAtk => enemy_atk;
@@ -171,12 +183,14 @@ public sealed partial class EnemyGame : Component
             if (atk_layer != null)
             {
                 atk_layer.SetActive(false);
-                var shots = new List<BulletGame>();
+                var shots = ListPool<BulletGame>.Obtain();
                 atk_layer.GetComponentsInChildren(shots, includeInactive: true);
                 foreach (var shot in shots)
                 {
                     shot.bullet_atk = enemy_atk;
                 }
+
+                ListPool<BulletGame>.Free(shots);
             }
         }
 
@@ -319,8 +333,7 @@ public sealed partial class EnemyGame : Component
         var step = Scene.Time.FixedDeltaTime;
         if (is_atking)
         {
-            counter_atking += step;
-            if (counter_atking >= atking_delay - 1e-5f)
+            if (Interval.CountUp(ref counter_atking, step, atking_delay))
             {
                 counter_atking = 0f;
                 is_atking = false;
@@ -329,8 +342,7 @@ public sealed partial class EnemyGame : Component
 
         if (is_fire)
         {
-            fire_time += step;
-            if (fire_time >= 0.5f - 1e-5f)
+            if (Interval.CountUp(ref fire_time, step, BurnPause))
             {
                 fire_time = 0f;
                 is_fire = false;
@@ -339,8 +351,7 @@ public sealed partial class EnemyGame : Component
 
         if (is_area)
         {
-            area_time += step;
-            if (area_time >= 0.5f - 1e-5f)
+            if (Interval.CountUp(ref area_time, step, SlowTime))
             {
                 area_time = 0f;
                 is_area = false;
@@ -349,8 +360,7 @@ public sealed partial class EnemyGame : Component
 
         if (is_be_hit)
         {
-            hit_time += step;
-            if (hit_time >= 0.2f - 1e-5f)
+            if (Interval.CountUp(ref hit_time, step, HitTintTime))
             {
                 hit_time = 0f;
                 is_be_hit = false;
@@ -360,8 +370,7 @@ public sealed partial class EnemyGame : Component
 
         if (push_index == 1)
         {
-            push_time -= step;
-            if (push_time <= 1e-4f)
+            if (Interval.CountDown(ref push_time, step))
             {
                 push_index = 0;
                 push_time = 0f;
@@ -381,8 +390,7 @@ public sealed partial class EnemyGame : Component
                 atk_layer.Transform.Rotation = boss_atk_roation;
             }
 
-            boss_atk_time -= step;
-            if (boss_atk_time <= 1e-4f)
+            if (Interval.CountDown(ref boss_atk_time, step))
             {
                 boss_atk_state = 0;
                 boss_atk_roation = 0f;
@@ -393,8 +401,7 @@ public sealed partial class EnemyGame : Component
 
         if (enemy_index == EnemyType.Boss && boss_index == 1)
         {
-            hand_strike_time -= step;
-            if (hand_strike_time <= 1e-5f)
+            if (Interval.CountDown(ref hand_strike_time, step))
             {
                 hand_strike_time = HandStrikeInterval;
                 battle.addShowJsHand(enemy_atk);
@@ -425,8 +432,7 @@ public sealed partial class EnemyGame : Component
 
         if (in_attack == 2)
         {
-            counter_delay -= step;
-            if (counter_delay <= 1e-4f)
+            if (Interval.CountDown(ref counter_delay, step))
             {
                 in_attack = 0;
                 counter_delay = 0f;
@@ -467,31 +473,15 @@ public sealed partial class EnemyGame : Component
         {
             en_toawrd.SetActive(true);
             en_toawrd.Transform.Position = p;
-            en_toawrd.Transform.Rotation = MarkerRotation(p, h, chongjiDir);
+            en_toawrd.Transform.Rotation = UpAxis.Rotation(Planar(chongjiDir), clockwise: p.X < h.X);
         }
-    }
-
-    /// <summary>The rotation that turns an object's up axis along <paramref name="dir"/>.</summary>
-    public static float MarkerRotation(Vector3 from, Vector3 to, Vector3 dir)
-    {
-        var d = new Vector2(dir.X, dir.Y);
-        var lengths = d.Length();
-        var a = 0f;
-        if (lengths >= 1e-15f)
-        {
-            var cos = Math.Clamp(Vector2.Dot(d / lengths, Vector2.UnitY), -1f, 1f);
-            a = MathF.Acos(cos) * 180f / MathF.PI;
-        }
-
-        return from.X < to.X ? -a : a;
     }
 
     private void ChargeStep(float step)
     {
         if (chongji_state == 1)
         {
-            chongji_time += step;
-            if (chongji_time >= 1f - 1e-5f)
+            if (Interval.CountUp(ref chongji_time, step, ChargeWindUp))
             {
                 chongji_state = 2;
                 chongji_time = 0f;
@@ -509,8 +499,7 @@ public sealed partial class EnemyGame : Component
             return;
         }
 
-        chongji_time += step;
-        var finished = chongji_time >= 1f - 1e-5f;
+        var finished = Interval.CountUp(ref chongji_time, step, ChargeDash);
         var d = Planar(chongjiDir);
         var length = d.Length();
         d = length > 0.00001f ? d / length : Vector2.Zero;

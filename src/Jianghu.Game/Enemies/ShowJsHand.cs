@@ -1,5 +1,6 @@
 using Jianghu.Game.Battle;
 using Jianghu.Platform.Scenes;
+using Jianghu.Platform.Time;
 
 namespace Jianghu.Game.Enemies;
 
@@ -26,8 +27,7 @@ public sealed class ShowJsHand : Component
             return;
         }
 
-        counter_show += Scene.Time.FixedDeltaTime;
-        if (counter_show >= WarningTime - 1e-5f)
+        if (Interval.CountUp(ref counter_show, Scene.Time.FixedDeltaTime, WarningTime))
         {
             counter_show = 0f;
             show_state = 0;

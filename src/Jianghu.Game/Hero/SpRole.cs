@@ -6,6 +6,7 @@ using Jianghu.Game.Enemies;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Input;
 using Jianghu.Platform.Scenes;
+using Jianghu.Platform.Time;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Hero;
@@ -94,7 +95,7 @@ public sealed partial class SpRole : Component
     /// <summary>Damage intake: defence lowers it one for one, each accepted hit costs at least 1.</summary>
     public void beAttack(int t_atk, int type)
     {
-        if (counter_relive > 1e-4f || wudi_state == 1)
+        if (Interval.Running(counter_relive) || wudi_state == 1)
         {
             return;
         }
@@ -212,20 +213,16 @@ public sealed partial class SpRole : Component
         FireVolleys(battle, Transform.Position);
         FireRandomStrikes(battle);
         Move(step);
-        if (counter_relive > 0f)
+        if (Interval.Running(counter_relive) && Interval.CountDown(ref counter_relive, step))
         {
-            counter_relive -= step;
+            counter_relive = 0f;
         }
 
-        if (wudi_state == 1)
+        if (wudi_state == 1 && Interval.CountUp(ref counter_wudi, step, wudi_time))
         {
-            counter_wudi += step;
-            if (counter_wudi >= wudi_time - 1e-5f)
-            {
-                wudi_state = 0;
-                counter_wudi = 0f;
-                img_wudi?.SetActive(false);
-            }
+            wudi_state = 0;
+            counter_wudi = 0f;
+            img_wudi?.SetActive(false);
         }
     }
 

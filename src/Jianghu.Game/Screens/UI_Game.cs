@@ -2,6 +2,7 @@ using System.Globalization;
 using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
 using Jianghu.Platform.Scenes;
+using Jianghu.Platform.Time;
 using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Screens;
@@ -72,8 +73,7 @@ public sealed class UI_Game : SingletonBehaviour<UI_Game>
             return;
         }
 
-        counter_start += Scene.Time.FixedDeltaTime;
-        if (counter_start >= HandOff - 1e-5f)
+        if (Interval.CountUp(ref counter_start, Scene.Time.FixedDeltaTime, HandOff))
         {
             game_start = 0;
             counter_start = 0f;

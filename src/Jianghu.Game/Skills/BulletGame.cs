@@ -2,6 +2,7 @@ using Jianghu.Game.Battle;
 using Jianghu.Game.Enemies;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Scenes;
+using Jianghu.Platform.Time;
 
 namespace Jianghu.Game.Skills;
 
@@ -84,8 +85,7 @@ public sealed class BulletGame : Component
 
     private void GrowOld(float lifetime)
     {
-        counter_bullet += Scene.Time.FixedDeltaTime;
-        if (counter_bullet >= lifetime - 1e-5f)
+        if (Interval.CountUp(ref counter_bullet, Scene.Time.FixedDeltaTime, lifetime))
         {
             counter_bullet = 0f;
             Retire();

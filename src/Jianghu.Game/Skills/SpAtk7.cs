@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jianghu.Game.Core;
 using Jianghu.Platform.Scenes;
+using Jianghu.Platform.Time;
 
 namespace Jianghu.Game.Skills;
 
@@ -129,8 +130,7 @@ public sealed class SpAtk7 : Component
                 return;
             }
 
-            atk7_time += step;
-            if (atk7_time < ShownTime - 1e-5f)
+            if (!Interval.CountUp(ref atk7_time, step, ShownTime))
             {
                 return;
             }
@@ -140,8 +140,7 @@ public sealed class SpAtk7 : Component
             atk7_state = 1f;
         }
 
-        atk7_time += step;
-        if (atk7_time >= hidden / App.base_atk_speed - 1e-5f)
+        if (Interval.CountUp(ref atk7_time, step, hidden / App.base_atk_speed))
         {
             atk7_time = 0f;
             dealObj(true);

@@ -1,6 +1,7 @@
 using Jianghu.Game.Enemies;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Scenes;
+using Jianghu.Platform.Time;
 
 namespace Jianghu.Game.Skills;
 
@@ -17,8 +18,7 @@ public sealed class SpAtk8 : Component
 
     protected override void FixedStep()
     {
-        _age += Scene.Time.FixedDeltaTime;
-        if (_age >= Lifetime - 1e-5f)
+        if (Interval.CountUp(ref _age, Scene.Time.FixedDeltaTime, Lifetime))
         {
             Object.Destroy();
         }

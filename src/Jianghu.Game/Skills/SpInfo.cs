@@ -2,11 +2,14 @@ using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Skills;
 
-/// <summary>One candidate of a target search: an enemy unit and its distance from where the search looks from.</summary>
-public sealed class SpInfo
+/// <summary>
+/// The outcome of a target search: an enemy unit and its distance from where the search looks from.
+/// A value, so that the search that runs every step makes no garbage.
+/// </summary>
+public readonly struct SpInfo
 {
-    public SceneObject sp;
-    public float sp_dis;
+    public readonly SceneObject sp;
+    public readonly float sp_dis;
 
     public SpInfo(SceneObject t_sp, float t_dis)
     {

@@ -36,6 +36,20 @@ public sealed class VolleyTests
         return unit;
     }
 
+    [Fact]
+    public void TheSearchTakesTheNearestEnemyWhereverItStandsAmongTheUnits()
+    {
+        var b = Quiet();
+        Sturdy(b, new Vector3(6f, 0f, 0f));
+        var near = Sturdy(b, new Vector3(-2f, 1f, 0f));
+        var middle = Sturdy(b, new Vector3(0f, -4f, 0f));
+
+        Assert.Same(near.Object, b.Battle.FindNearest(Vector3.Zero, -1, GameBattle.VolleyRange)?.sp);
+        near.bullet_flash_index = 7;
+        Assert.Same(middle.Object, b.Battle.FindNearest(Vector3.Zero, 7, float.PositiveInfinity)?.sp);
+        Assert.Null(b.Battle.FindNearest(Vector3.Zero, -1, 2f));
+    }
+
     [Theory]
     [InlineData(8f, 0f, false)]
     [InlineData(7.99f, 0f, true)]
