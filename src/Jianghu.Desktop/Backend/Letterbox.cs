@@ -16,7 +16,5 @@ public readonly record struct Letterbox(float Scale, Vector2 Offset)
         return new Letterbox(scale, (window - canvas * scale) / 2f);
     }
 
-    public Vector2 ToScreen(Vector2 canvasPoint) => Offset + canvasPoint * Scale;
-
     public Vector2 ToCanvas(Vector2 screenPoint) => (screenPoint - Offset) / Scale;
 }

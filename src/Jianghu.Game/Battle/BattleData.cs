@@ -12,6 +12,6 @@ public sealed class BattleData
     /// <summary>Enemy health multiplier; truncated to a whole number before use.</summary>
     public float hp_bs;
 
-    /// <summary>Read from the table; the spawn interval does not depend on it.</summary>
+    /// <summary>The stage table's spawn delay, kept with the stage's figures; the spawner's own pause is fixed.</summary>
     public float add_delay;
 }

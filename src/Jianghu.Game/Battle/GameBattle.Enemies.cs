@@ -22,7 +22,7 @@ public sealed partial class GameBattle
     public void addGameNum(Vector3 pos, int t_num, int type) => AddNumber(sp_game_num, pos, t_num, type);
 
     /// <summary>A large floating number.</summary>
-    public void addGameBigNum(Vector3 pos, int t_num) => AddNumber(sp_game_big_num, pos, t_num, 11);
+    public void addGameBigNum(Vector3 pos, int t_num) => AddNumber(sp_game_big_num, pos, t_num, SpNum.StyleLarge);
 
     private void AddNumber(Template? template, Vector3 pos, int t_num, int type)
     {

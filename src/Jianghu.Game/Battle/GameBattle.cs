@@ -25,30 +25,22 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
     }
 
     public OrthoCamera? main_camera;
-    public SceneObject? born_layer;
     public SceneObject? boss_pos;
-    public SceneObject? game_bg;
     public SceneObject? sp_layer;
     public SceneObject? bullet_layer;
     public SceneObject? num_layer;
     public Template? role_hit;
-    public Template? efx_hole;
-    public Template? efx_tanhao;
     public Template?[] efx_born = [];
     public Template? efx_atk2_bomb;
     public SceneObject? atk3_layer;
     public SceneObject? atk3_area;
     public Template? atk8_area;
     public SceneObject? atk7_layer;
-    public Template? efx_dan_bomb;
     public Template? efx_dead;
     public SceneObject? hun_layer;
     public SpRole? sp_role;
     public Template?[] bullet_partner = [];
-    public Template? sp_bullet_atk0;
-    public Template? sp_bullet_atk1;
     public Template? sp_bullet_atk6;
-    public Template? sp_bullet_atk8;
     public Template? efx_atk2;
     public Template? efx_atk5;
     public Template? enemy_toward;
@@ -59,12 +51,10 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
     public Template?[] sp_enemy = [];
     public Template?[] sp_boss = [];
     public Template? sp_atk1;
-    public Template? sp_atk6;
     public Template? sp_game_num;
     public Template? sp_game_big_num;
     public Template? show_js_hand;
     public Template? sp_js_hand;
-    public Template? bullet_wide;
     public SceneObject?[] bullet_move_wide = new SceneObject?[4];
     public Transform?[] add_point = new Transform?[3];
     public StateType game_state = StateType.None;

@@ -27,7 +27,6 @@ public sealed partial class App : SingletonBehaviour<App>
     public AudioSource? as_ui;
     public AudioSource? as_game;
     public OrthoCamera? cv_camera;
-    public WorldRect? cConfiner;
     public List<TeamData> team_list = [];
     public WeaponManager weaponManager = new();
     public EquipManager equipManager = new();
@@ -42,9 +41,6 @@ public sealed partial class App : SingletonBehaviour<App>
     public const int GK_SMALL_MAX = 15;
     public const int POWER_CD = 300;
     public const int POWER_MAX = 50;
-    public const int SIGN_MAX = 5;
-    public static readonly string[] str_gk_name = ["金 兜 山", "火 云 洞"];
-    public static readonly bool is_debug = true;
 
     protected override void OnCreate()
     {

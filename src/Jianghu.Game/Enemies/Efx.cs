@@ -12,9 +12,6 @@ public sealed class Efx : Component
     private int efx_count;
     private bool _listening;
 
-    /// <summary>Times the warning animation has completed.</summary>
-    public int WarningPlays => efx_count;
-
     public void init()
     {
         efx_count = 0;

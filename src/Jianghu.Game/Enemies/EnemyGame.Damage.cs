@@ -1,3 +1,4 @@
+using Jianghu.Game.Art.Units;
 using Jianghu.Game.Core;
 using Jianghu.Game.Hero;
 using Jianghu.Game.Screens;
@@ -27,7 +28,7 @@ public sealed partial class EnemyGame
         }
         else
         {
-            Battle.addGameNum(p, del_hp, 0);
+            Battle.addGameNum(p, del_hp, SpNum.StyleSmall);
         }
 
         if (_dead)
@@ -45,9 +46,9 @@ public sealed partial class EnemyGame
             {
                 is_in_fenlie = 1;
                 en_canvas?.SetActive(false);
-                if (sp_efx?.Armature is { } armature && armature.HasAnimation("fl"))
+                if (sp_efx?.Armature is { } armature && armature.HasAnimation(UnitArt.Split))
                 {
-                    sp_efx.Play("fl", 1);
+                    sp_efx.Play(UnitArt.Split, 1);
                 }
                 else
                 {
@@ -161,10 +162,10 @@ public sealed partial class EnemyGame
     {
         switch (name)
         {
-            case "gj":
-                makeEfxAct(0);
+            case UnitArt.Attack:
+                makeEfxAct(ActIdle);
                 break;
-            case "fl" when is_in_fenlie == 1 && !_dead:
+            case UnitArt.Split when is_in_fenlie == 1 && !_dead:
                 Split();
                 break;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jianghu.Game.Art.Units;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Skills;
@@ -80,19 +81,28 @@ public sealed partial class EnemyGame : Component
     /// <summary>Seconds a hit tints the unit.</summary>
     public const float HitTintTime = 0.2f;
 
+    /// <summary>Animation states of <see cref="makeEfxAct"/>: idle, walk, one attack, the charge's dash.</summary>
+    public const int ActIdle = 0;
+    public const int ActWalk = 1;
+    public const int ActAttack = 10;
+    public const int ActDash = 20;
+
+    /// <summary>Action states: free to act, pausing after an attack or a shot, charging.</summary>
+    public const int AttackFree = 0;
+    public const int AttackPause = 2;
+    public const int AttackCharge = 20;
+
     /// <summary>Damage dealt to the hero per contact or shot.</summary>
     public int EnemyAtk => enemy_atk;
 
     /// <summary>1 once active, 0 while entering.</summary>
     public int InitState => init_state;
 
-    /// <summary>Current action state: 0 free, 2 paused, 20 charging.</summary>
+    /// <summary>Current action state: <see cref="AttackFree"/>, <see cref="AttackPause"/> or <see cref="AttackCharge"/>.</summary>
     public int InAttack => in_attack;
 
     /// <summary>Charge phase: 0 none, 1 wind-up, 2 dash.</summary>
     public int ChargeState => chongji_state;
-
-    public float WalkSpeed => move_speed;
 
     public bool IsSlowed => is_area;
 
@@ -150,9 +160,9 @@ public sealed partial class EnemyGame : Component
         }
 
         counter_delay = 0f;
-        in_attack = 0;
+        in_attack = AttackFree;
         act_index = -1;
-        makeEfxAct(0);
+        makeEfxAct(ActIdle);
         dealHp();
 
         bullet_flash_index = -1;
@@ -241,39 +251,39 @@ public sealed partial class EnemyGame : Component
         }
     }
 
-    /// <summary>Switches the animation state: 0 idle, 1 walk, 10 attack once, 20 charge dash.</summary>
+    /// <summary>Switches the animation state: idle, walk, one attack (which pauses the unit) or the charge's dash.</summary>
     public void makeEfxAct(int index)
     {
         switch (index)
         {
-            case 0 when act_index != 0:
-                act_index = 0;
+            case ActIdle when act_index != ActIdle:
+                act_index = ActIdle;
                 if (enemy_index == EnemyType.Enemy4)
                 {
                     var map = App.big_map_index;
                     if (map is 0 or 1)
                     {
-                        PlayAnimation(map == 0 ? "dj0" : "dj1", -1);
+                        PlayAnimation(UnitArt.TurretAnimation(UnitArt.Idle, map), -1);
                     }
                 }
                 else
                 {
-                    PlayAnimation("dj", -1);
+                    PlayAnimation(UnitArt.Idle, -1);
                 }
 
                 break;
-            case 1 when act_index != 1:
-                act_index = 1;
-                PlayAnimation("xz", -1);
+            case ActWalk when act_index != ActWalk:
+                act_index = ActWalk;
+                PlayAnimation(UnitArt.Walk, -1);
                 break;
-            case 10 when act_index != 10:
-                in_attack = 2;
-                PlayAnimation("gj", 1);
-                act_index = 10;
+            case ActAttack when act_index != ActAttack:
+                in_attack = AttackPause;
+                PlayAnimation(UnitArt.Attack, 1);
+                act_index = ActAttack;
                 break;
-            case 20 when act_index != 20:
-                act_index = 20;
-                PlayAnimation("gj", -1);
+            case ActDash when act_index != ActDash:
+                act_index = ActDash;
+                PlayAnimation(UnitArt.Attack, -1);
                 break;
         }
     }
@@ -326,7 +336,7 @@ public sealed partial class EnemyGame : Component
         var battle = Battle;
         if (battle.game_state != GameBattle.StateType.None)
         {
-            makeEfxAct(0);
+            makeEfxAct(ActIdle);
             return;
         }
 
@@ -410,13 +420,13 @@ public sealed partial class EnemyGame : Component
 
         var p = Transform.Position;
         var h = battle.sp_role!.Transform.Position;
-        if (in_attack == 0)
+        if (in_attack == AttackFree)
         {
             if (enemy_index == EnemyType.Enemy4)
             {
                 battle.addBullet_enemy3(p, enemy_atk);
                 counter_delay = TurretPause;
-                in_attack = 2;
+                in_attack = AttackPause;
                 FaceHero(p, h);
             }
             else if (enemy_index == EnemyType.Enemy2 && Planar(h - p).Length() < ChargeRange)
@@ -430,17 +440,17 @@ public sealed partial class EnemyGame : Component
             }
         }
 
-        if (in_attack == 2)
+        if (in_attack == AttackPause)
         {
             if (Interval.CountDown(ref counter_delay, step))
             {
-                in_attack = 0;
+                in_attack = AttackFree;
                 counter_delay = 0f;
                 return;
             }
         }
 
-        if (in_attack == 20)
+        if (in_attack == AttackCharge)
         {
             ChargeStep(step);
         }
@@ -452,7 +462,7 @@ public sealed partial class EnemyGame : Component
 
     private void Walk(Vector3 p, Vector3 h, float step)
     {
-        makeEfxAct(1);
+        makeEfxAct(ActWalk);
         var d = Planar(h - p);
         var length = d.Length();
         d = length > 0.00001f ? d / length : Vector2.Zero;
@@ -463,11 +473,11 @@ public sealed partial class EnemyGame : Component
 
     private void StartCharge(Vector3 p, Vector3 h)
     {
-        makeEfxAct(0);
+        makeEfxAct(ActIdle);
         chongjiDir = new Vector3(h.X - p.X, h.Y - p.Y, 0f);
         chongji_state = 1;
         chongji_time = 0f;
-        in_attack = 20;
+        in_attack = AttackCharge;
         FaceHero(p, h);
         if (en_toawrd != null)
         {
@@ -485,7 +495,7 @@ public sealed partial class EnemyGame : Component
             {
                 chongji_state = 2;
                 chongji_time = 0f;
-                makeEfxAct(20);
+                makeEfxAct(ActDash);
                 en_toawrd?.SetActive(false);
                 if (capsuleCollider2D != null)
                 {
@@ -508,8 +518,8 @@ public sealed partial class EnemyGame : Component
         {
             chongji_state = 0;
             chongji_time = 0f;
-            in_attack = 0;
-            makeEfxAct(0);
+            in_attack = AttackFree;
+            makeEfxAct(ActIdle);
             if (capsuleCollider2D != null)
             {
                 capsuleCollider2D.Enabled = true;
@@ -532,7 +542,7 @@ public sealed partial class EnemyGame : Component
             return;
         }
 
-        makeEfxAct(10);
+        makeEfxAct(ActAttack);
         counter_delay = 1f;
         if (boss_index == 0 && atk_layer != null)
         {

@@ -11,8 +11,6 @@ public sealed class SpJsHand : Component
     public ArmatureAnimator? sp_efx;
     private int hand_atk;
 
-    public int HandAtk => hand_atk;
-
     public void init(int t_atk)
     {
         hand_atk = t_atk;

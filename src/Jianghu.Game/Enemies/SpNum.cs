@@ -13,6 +13,10 @@ public sealed class SpNum : Component, IWorldDrawable
     public const float Rise = 1f;
     public const float RiseTime = 0.5f;
 
+    /// <summary>The number styles: the ordinary white number, and the large one of a heavy hit.</summary>
+    public const int StyleSmall = 0;
+    public const int StyleLarge = 11;
+
     /// <summary>The texts of the numbers shown so far, so that a number seen once is never formatted again.</summary>
     private static readonly string?[] Texts = new string?[4096];
 
@@ -31,11 +35,11 @@ public sealed class SpNum : Component, IWorldDrawable
     {
         switch (type)
         {
-            case 0:
+            case StyleSmall:
                 txt_num.Text = TextOf(t_num);
                 txt_num.Color = Rgba.White;
                 break;
-            case 11:
+            case StyleLarge:
                 txt_num.Text = TextOf(t_num);
                 break;
         }

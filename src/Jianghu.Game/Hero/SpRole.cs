@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Jianghu.Game.Art.Units;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
@@ -21,7 +22,7 @@ public sealed partial class SpRole : Component
     public Joystick? joysk;
     public ArmatureAnimator? sp_efx;
     public ArmatureAnimator? jiaxue_efx;
-    private int act_index = 10;
+    private int act_index = ActIdle;
     public SceneObject? img_wudi;
     private int wudi_state;
     private float wudi_time;
@@ -32,14 +33,14 @@ public sealed partial class SpRole : Component
     public UiText? txt_hp;
     public SceneObject? role_canvas;
 
+    /// <summary>Animation states of <see cref="makeEfxAct"/>.</summary>
+    public const int ActIdle = 10;
+    public const int ActWalk = 0;
+
     public const float ReliveProtection = 2f;
     public const float MaxSpeed = 6f;
 
     public bool IsInvincible => wudi_state == 1;
-
-    public float ProtectionLeft => counter_relive;
-
-    public int Health => App.base_hp_add - App.game_del_hp;
 
     protected override void OnCreate()
     {
@@ -56,7 +57,7 @@ public sealed partial class SpRole : Component
         can_relive = 0;
         counter_relive = 0f;
         act_index = -1;
-        makeEfxAct(10);
+        makeEfxAct(ActIdle);
         turnLeft(false);
         wudi_state = 0;
         wudi_time = 0f;
@@ -173,21 +174,21 @@ public sealed partial class SpRole : Component
     }
 
     /// <summary>The waiting idle while a stage is prepared.</summary>
-    public void deaTeam() => PlayAnimation("dj", -1);
+    public void deaTeam() => PlayAnimation(UnitArt.Idle, -1);
 
-    /// <summary>10 idle, 0 walk, in the second outfit once partner 4 is unlocked.</summary>
+    /// <summary>Idle or walk, in the second outfit once partner 4 is unlocked.</summary>
     public void makeEfxAct(int index)
     {
         var second = App.Instance?.team_list is { Count: > 4 } team && team[4].team_is_open == 1;
         switch (index)
         {
-            case 10 when act_index != 10:
-                act_index = 10;
-                PlayAnimation(second ? "dj2" : "dj", -1);
+            case ActIdle when act_index != ActIdle:
+                act_index = ActIdle;
+                PlayAnimation(second ? UnitArt.Idle2 : UnitArt.Idle, -1);
                 break;
-            case 0 when act_index != 0:
-                act_index = 0;
-                PlayAnimation(second ? "xz2" : "xz", -1);
+            case ActWalk when act_index != ActWalk:
+                act_index = ActWalk;
+                PlayAnimation(second ? UnitArt.Walk2 : UnitArt.Walk, -1);
                 break;
         }
     }
@@ -205,7 +206,7 @@ public sealed partial class SpRole : Component
         var battle = GameBattle.Instance;
         if (battle == null || battle.game_state != GameBattle.StateType.None)
         {
-            makeEfxAct(10);
+            makeEfxAct(ActIdle);
             return;
         }
 
@@ -230,7 +231,7 @@ public sealed partial class SpRole : Component
     {
         if (joysk is not { Dragging: true } stick)
         {
-            makeEfxAct(10);
+            makeEfxAct(ActIdle);
             return;
         }
 
@@ -247,6 +248,6 @@ public sealed partial class SpRole : Component
         var p = Transform.Position;
         Transform.Position = p + new Vector3(direction * speed * step, 0f);
         turnLeft(axes.X < 0f);
-        makeEfxAct(0);
+        makeEfxAct(ActWalk);
     }
 }

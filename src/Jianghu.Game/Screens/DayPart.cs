@@ -79,11 +79,11 @@ public sealed class DayPart : Component
 
                 App.day_task_count = 0;
                 App.day_task_has_get = 1;
-                app.ui_get!.init(2, TaskCoins);
+                app.ui_get!.init(UI_Get.KindCoins, TaskCoins);
                 dealDay();
                 break;
             case 1:
-                app.ui_video!.showEx(2, () =>
+                app.ui_video!.showEx(UI_Video.VideoSignIn, () =>
                 {
                     // One sign-in a day, however many video reports come in.
                     if (App.day_has_sign == 1)
@@ -91,7 +91,7 @@ public sealed class DayPart : Component
                         return;
                     }
 
-                    app.ui_get!.init(2, SignCoins);
+                    app.ui_get!.init(UI_Get.KindCoins, SignCoins);
                     App.day_has_sign = 1;
                     dealDay();
                 });

@@ -80,7 +80,7 @@ public sealed class EquipPart : Component
     {
         // The piece asked for, even if the report only comes after another one was selected.
         var piece = equip_index;
-        App.Instance!.ui_video!.showEx(3, () =>
+        App.Instance!.ui_video!.showEx(UI_Video.VideoEquipment, () =>
         {
             App.setEquipOpen(piece, 1);
             dealEquip();

@@ -124,7 +124,7 @@ public sealed class SkillPart : Component
             var cell = table[5][Row(i, 0)];
             if (cell == VideoPrice)
             {
-                app.ui_video!.showEx(1, () =>
+                app.ui_video!.showEx(UI_Video.VideoSkill, () =>
                 {
                     // A second report of a video, or one that comes late, must not take back levels
                     // bought since: only a skill that is still locked is unlocked.

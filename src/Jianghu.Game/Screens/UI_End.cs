@@ -80,7 +80,7 @@ public sealed class UI_End : Component
     /// <summary>Five-fold coins for a rewarded video, once per opening of the win view.</summary>
     public void btnVideo()
     {
-        App.Instance!.ui_video!.showEx(11, () =>
+        App.Instance!.ui_video!.showEx(UI_Video.VideoFiveFold, () =>
         {
             // A second report of the same video, or a late one, finds the offer gone.
             if (btn_video is not { ActiveInHierarchy: true })
@@ -97,7 +97,7 @@ public sealed class UI_End : Component
     /// <summary>A relive for a rewarded video: back to the running battle with full health.</summary>
     public void btnRelive()
     {
-        App.Instance!.ui_video!.showEx(12, () =>
+        App.Instance!.ui_video!.showEx(UI_Video.VideoRelive, () =>
         {
             // The relive stands only while its offer is shown: a repeated report grants no second one.
             if (btn_relive is not { ActiveInHierarchy: true })

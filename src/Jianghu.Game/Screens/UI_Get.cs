@@ -36,6 +36,9 @@ public sealed class UI_Get : Component
     public const int KindAttributes = 1;
     public const int KindCoins = 2;
 
+    /// <summary>The amount given with a kind that has none of its own (the attribute raise grants fixed raises).</summary>
+    public const int NoAmount = -1;
+
     /// <summary>Equipment kinds the draw picks from.</summary>
     public const int EquipKinds = 6;
 

@@ -97,9 +97,9 @@ public sealed class UI_Main : Component
         }
 
         var app = App.Instance!;
-        app.ui_video!.showEx(0, () =>
+        app.ui_video!.showEx(UI_Video.VideoCoins, () =>
         {
-            app.ui_get!.init(2, VideoCoins);
+            app.ui_get!.init(UI_Get.KindCoins, VideoCoins);
             dealMoney();
         });
     }

@@ -12,6 +12,18 @@ namespace Jianghu.Game.Screens;
 /// </summary>
 public sealed class UI_Video : Component
 {
+    /// <summary>The video indices of the rewards, as the prompt asks them and the host is told.</summary>
+    public const int VideoCoins = 0;
+    public const int VideoSkill = 1;
+    public const int VideoSignIn = 2;
+    public const int VideoEquipment = 3;
+    public const int VideoPartner = 4;
+    public const int VideoGrove = 6;
+    public const int VideoPass = 7;
+    public const int VideoAttributes = 10;
+    public const int VideoFiveFold = 11;
+    public const int VideoRelive = 12;
+
     /// <summary>The question shown.</summary>
     public UiText? txt_video;
 
@@ -29,16 +41,16 @@ public sealed class UI_Video : Component
         video_index = t_index;
         var question = t_index switch
         {
-            0 => "观看完整视频，获得500金币？",
-            1 => "观看完整视频，开启此技能？",
-            2 => "观看完整视频，领取签到奖励？",
-            3 => "观看完整视频，开启此装备？",
-            4 => "观看完整视频，与虚竹结拜？",
-            6 => "观看完整视频，开启杏子林？",
-            7 => "观看完整视频，开启雁门关？",
-            10 => "观看完整视频，全面提升属性？",
-            11 => "观看完整视频，获得5倍金币奖励？",
-            12 => "观看完整视频，复活继续战斗？",
+            VideoCoins => "观看完整视频，获得500金币？",
+            VideoSkill => "观看完整视频，开启此技能？",
+            VideoSignIn => "观看完整视频，领取签到奖励？",
+            VideoEquipment => "观看完整视频，开启此装备？",
+            VideoPartner => "观看完整视频，与虚竹结拜？",
+            VideoGrove => "观看完整视频，开启杏子林？",
+            VideoPass => "观看完整视频，开启雁门关？",
+            VideoAttributes => "观看完整视频，全面提升属性？",
+            VideoFiveFold => "观看完整视频，获得5倍金币奖励？",
+            VideoRelive => "观看完整视频，复活继续战斗？",
             _ => null,
         };
         if (question != null)

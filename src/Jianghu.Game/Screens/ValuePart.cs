@@ -46,7 +46,7 @@ public sealed class ValuePart : Component
             return;
         }
 
-        app.ui_get!.init(1, -1);
+        app.ui_get!.init(UI_Get.KindAttributes, UI_Get.NoAmount);
         dealValue();
     }
 
@@ -54,9 +54,9 @@ public sealed class ValuePart : Component
     public void btnVideo()
     {
         var app = App.Instance!;
-        app.ui_video!.showEx(10, () =>
+        app.ui_video!.showEx(UI_Video.VideoAttributes, () =>
         {
-            app.ui_get!.init(1, -1);
+            app.ui_get!.init(UI_Get.KindAttributes, UI_Get.NoAmount);
             dealValue();
         });
     }

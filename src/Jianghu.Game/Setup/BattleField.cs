@@ -34,10 +34,8 @@ public static class BattleField
         follow.Bounds = BattleArena.Bounds;
         battle.main_camera = ortho;
         app.cv_camera = ortho;
-        app.cConfiner = BattleArena.Bounds;
 
         scene.CreateObject("game_bg", root).AddComponent<FieldGround>();
-        battle.game_bg = root.FindChild("game_bg");
         BuildEdges(scene, root);
 
         battle.hun_layer = scene.CreateObject("hun_layer", root);
@@ -45,7 +43,6 @@ public static class BattleField
         battle.sp_layer.AddComponent<EnemyCrowd>();
         battle.bullet_layer = scene.CreateObject("bullet_layer", root);
         battle.num_layer = scene.CreateObject("num_layer", root);
-        battle.born_layer = scene.CreateObject("born_layer", root);
 
         battle.sp_role = BuildHero(scene, root);
         follow.Target = battle.sp_role.Transform;

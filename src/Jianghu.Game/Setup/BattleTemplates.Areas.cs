@@ -14,9 +14,6 @@ public static partial class BattleTemplates
     /// <summary>How far the orbiting blades turn from the hero.</summary>
     public const float OrbitRadius = 2.2f;
 
-    /// <summary>The kind of the orbiting blades: a hero shot that strikes and is never spent.</summary>
-    public const int OrbitBladeKind = 11;
-
     /// <summary>The templates of the area, orbit and summoned skills, the falling strike among them.</summary>
     private static void FillAreas(GameBattle battle)
     {
@@ -142,7 +139,7 @@ public static partial class BattleTemplates
                 blade.Transform.LocalRotation = side * -90f;
                 Art(blade, ShotArt.FlyingSword, 12).Play(ShotArt.Fly, -1);
                 HeroTrigger(blade, 0.4f, PhysicsLayers.OrbitBlade);
-                blade.AddComponent<BulletGame>().bullet_index = OrbitBladeKind;
+                blade.AddComponent<BulletGame>().bullet_index = BulletGame.KindBlade;
                 blades[i * 2 + end] = blade;
             }
         }

@@ -28,10 +28,10 @@ public static partial class BattleTemplates
     {
         battle.bullet_partner =
         [
-            HeroShot("bullet_partner0", 0, ShotArt.Dagger, DaggerMass, 0.25f),
+            HeroShot("bullet_partner0", BulletGame.KindDagger, ShotArt.Dagger, DaggerMass, 0.25f),
             // The aimed shot's dagger bursts where it strikes, scaled by the skill's second value.
-            HeroShot("bullet_partner1", 1, ShotArt.Dagger, DaggerMass, 0.25f),
-            HeroShot("bullet_partner2", 2, ShotArt.Needle, NeedleMass, 0.15f),
+            HeroShot("bullet_partner1", BulletGame.KindBurstingDagger, ShotArt.Dagger, DaggerMass, 0.25f),
+            HeroShot("bullet_partner2", BulletGame.KindNeedle, ShotArt.Needle, NeedleMass, 0.15f),
         ];
         battle.sp_bullet_atk6 = ChainBolt();
     }
@@ -44,7 +44,7 @@ public static partial class BattleTemplates
         var art = Art(root, look, 10);
         art.Object.Transform.LocalRotation = LookTurn;
         art.Play(BattleLooks.ShotLoop(look), -1);
-        if (kind == 0)
+        if (kind == BulletGame.KindDagger)
         {
             // Only the plain dagger draws its look at random from its list; the others keep theirs shown.
             bullet.img_bullet = [art.Object];
@@ -62,7 +62,7 @@ public static partial class BattleTemplates
         art.Object.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         art.Play(BattleLooks.ShotLoop(ShotArt.ChainBolt), -1);
         var bolt = root.AddComponent<SpBulletAtk1>();
-        bolt.rbody = Flying(root, ChainBoltMass, 0.25f);
+        Flying(root, ChainBoltMass, 0.25f);
     });
 
     private static RigidBody Flying(SceneObject root, float mass, float radius)

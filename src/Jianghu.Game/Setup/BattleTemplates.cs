@@ -33,9 +33,9 @@ public static partial class BattleTemplates
         battle.enemy_toward = Marker();
         // No drag: a turret shot that misses flies on to the field's edge, where it goes, instead of
         // coming to rest on the field for good.
-        battle.enemy_bullet3 = Shot("enemy_bullet3", 103, BattleLooks.TurretShot, mass: 1f, drag: 0f);
+        battle.enemy_bullet3 = Shot("enemy_bullet3", BulletGame.KindTurretShot, BattleLooks.TurretShot, mass: 1f, drag: 0f);
         battle.enemy_bullet5 = BurningPatch();
-        battle.enemy_bullet12 = Shot("enemy_bullet12", 105, BattleLooks.WispShot, mass: 1f, drag: 0f);
+        battle.enemy_bullet12 = Shot("enemy_bullet12", BulletGame.KindWispBolt, BattleLooks.WispShot, mass: 1f, drag: 0f);
         battle.sp_item = Item();
         battle.sp_enemy = SpawnKinds.Select(k => (Template?)Enemy(k)).ToArray();
         battle.sp_boss = [Boss(0), Boss(1)];
@@ -89,13 +89,13 @@ public static partial class BattleTemplates
         root.Tag = "bullet";
         Art(root, BattleLooks.WispShot, -2).Play(BattleLooks.ShotLoop(BattleLooks.WispShot), -1);
         root.AddComponent<RigidBody>().BodyType = RigidBodyType.Kinematic;
-        root.AddComponent<BulletGame>().bullet_index = 112;
+        root.AddComponent<BulletGame>().bullet_index = BulletGame.KindBurningPatch;
         var flame = root.Scene.CreateObject("flame", root);
         var collider = flame.AddComponent<CircleCollider>();
         collider.Radius = 0.7f;
         collider.IsTrigger = true;
         collider.Layer = PhysicsLayers.EnemyShot;
-        flame.AddComponent<BulletGame>().bullet_index = 110;
+        flame.AddComponent<BulletGame>().bullet_index = BulletGame.KindFlame;
     });
 
     private static Template Item() => new("sp_item", root =>
@@ -170,7 +170,7 @@ public static partial class BattleTemplates
             collider.Radius = 0.45f;
             collider.IsTrigger = true;
             collider.Layer = PhysicsLayers.EnemyShot;
-            shot.AddComponent<BulletGame>().bullet_index = 110;
+            shot.AddComponent<BulletGame>().bullet_index = BulletGame.KindFlame;
         }
 
         return ring;

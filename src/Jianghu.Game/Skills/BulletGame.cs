@@ -12,10 +12,40 @@ namespace Jianghu.Game.Skills;
 /// </summary>
 public sealed class BulletGame : Component
 {
+    /// <summary>
+    /// Hero shot kinds 0 to 4 strike and are spent: the dagger shows one of its looks at random, the
+    /// bursting dagger bursts where it strikes and flies on past the field's edge, the needle is plain
+    /// and the slowing shot leaves a slowing swirl.
+    /// </summary>
+    public const int KindDagger = 0;
+    public const int KindBurstingDagger = 1;
+    public const int KindNeedle = 2;
+    public const int KindSlowingShot = 4;
+
+    /// <summary>Hero shot kinds that strike with the large number and are spent.</summary>
+    public const int KindHeavyShot = 5;
+    public const int KindHeavyShot2 = 12;
+
+    /// <summary>A hero shot that spins as it flies, and strikes as kinds 0 to 4 do.</summary>
+    public const int KindSpinningShot = 10;
+
+    /// <summary>Hero kinds that strike and are never spent (the orbiting blades).</summary>
+    public const int KindBlade = 11;
+    public const int KindBlade2 = 13;
+
+    /// <summary>Enemy shots: the turret's, spent on the hero; the wisp's bolt, gone after 3 s; a flame, never spent; a burning patch, gone after 4 s.</summary>
+    public const int KindTurretShot = 103;
+    public const int KindWispBolt = 105;
+    public const int KindFlame = 110;
+    public const int KindBurningPatch = 112;
+
+    /// <summary>Seconds the wisp's bolt and the burning patch last.</summary>
+    public const float WispBoltLifetime = 3f;
+    public const float BurningPatchLifetime = 4f;
+
     public bool bullet_us;
     public int bullet_index;
     public int bullet_atk;
-    public float bullet_scale = 1f;
     public int can_through;
     private int can_deal;
     public SceneObject?[] img_bullet = [];
@@ -34,8 +64,6 @@ public sealed class BulletGame : Component
 
     public float Age => counter_bullet;
 
-    public float SpinAngle => bullet_angle;
-
     /// <summary>Readies the projectile for its side; the emitter fills the damage afterwards.</summary>
     public void init(bool is_us)
     {
@@ -51,7 +79,7 @@ public sealed class BulletGame : Component
             look?.SetActive(false);
         }
 
-        if (bullet_index == 0 && img_bullet.Length > 0)
+        if (bullet_index == KindDagger && img_bullet.Length > 0)
         {
             img_bullet[Scene.Random.Range(0, img_bullet.Length)]?.SetActive(true);
         }
@@ -61,7 +89,7 @@ public sealed class BulletGame : Component
     {
         switch (bullet_index)
         {
-            case 10:
+            case KindSpinningShot:
                 bullet_angle -= 20f;
                 if (bullet_angle <= -360f)
                 {
@@ -74,11 +102,11 @@ public sealed class BulletGame : Component
                 }
 
                 break;
-            case 105:
-                GrowOld(3f);
+            case KindWispBolt:
+                GrowOld(WispBoltLifetime);
                 break;
-            case 112:
-                GrowOld(4f);
+            case KindBurningPatch:
+                GrowOld(BurningPatchLifetime);
                 break;
         }
     }
@@ -95,7 +123,7 @@ public sealed class BulletGame : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var tag = other.Object.Tag;
-        if (bullet_index != 1 && tag == "side")
+        if (bullet_index != KindBurstingDagger && tag == "side")
         {
             Retire();
         }
@@ -116,10 +144,10 @@ public sealed class BulletGame : Component
             return;
         }
 
-        if (tag == "role_body" && bullet_index is 103 or 110)
+        if (tag == "role_body" && bullet_index is KindTurretShot or KindFlame)
         {
             GameBattle.Instance!.sp_role!.beAttack(bullet_atk, 0);
-            if (bullet_index == 103)
+            if (bullet_index == KindTurretShot)
             {
                 Spend();
             }
@@ -130,14 +158,14 @@ public sealed class BulletGame : Component
     {
         switch (bullet_index)
         {
-            case >= 0 and <= 4:
-            case 10:
+            case >= KindDagger and <= KindSlowingShot:
+            case KindSpinningShot:
                 enemy.addHit(bullet_atk, 0);
-                if (skill_data != null && bullet_index == 1)
+                if (skill_data != null && bullet_index == KindBurstingDagger)
                 {
                     GameBattle.Instance!.addAtk2Bomb(Transform.Position, bullet_atk, skill_data.skill_value[1]);
                 }
-                else if (skill_data != null && bullet_index == 4)
+                else if (skill_data != null && bullet_index == KindSlowingShot)
                 {
                     GameBattle.Instance!.addAtk8Area(Transform.Position, bullet_atk, skill_data.skill_value[1]);
                 }
@@ -148,13 +176,13 @@ public sealed class BulletGame : Component
                 }
 
                 break;
-            case 5:
-            case 12:
+            case KindHeavyShot:
+            case KindHeavyShot2:
                 enemy.addHit(bullet_atk, 1);
                 Spend();
                 break;
-            case 11:
-            case 13:
+            case KindBlade:
+            case KindBlade2:
                 enemy.addHit(bullet_atk, 0);
                 break;
         }

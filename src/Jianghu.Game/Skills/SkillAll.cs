@@ -4,11 +4,12 @@ namespace Jianghu.Game.Skills;
 public sealed class SkillAll
 {
     public int sk_index;
+
+    /// <summary>The level, name and description the record was made from; the battle reads only the numbers.</summary>
     public int sk_level;
     public string skill_name = "";
     public string skill_info = "";
     public float[] skill_value = new float[3];
-    public int skill_ad_index;
     public float start_time;
     public int flash_index;
 }

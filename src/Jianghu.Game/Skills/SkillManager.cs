@@ -6,7 +6,6 @@ namespace Jianghu.Game.Skills;
 public sealed class SkillManager : SingletonBehaviour<SkillManager>
 {
     public List<SkillAll> game_skill_list = [];
-    public List<SkillGame> lvup_skill_list = [];
 
     /// <summary>The battle skill set: one record per unlocked skill, by skill number.</summary>
     public void initGame()

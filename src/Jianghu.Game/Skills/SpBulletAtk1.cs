@@ -15,7 +15,6 @@ public sealed class SpBulletAtk1 : Component
     public int bullet_index;
     public int can_jian;
     private SkillAll? skill_data;
-    public RigidBody? rbody;
 
     public SkillAll? SkillData => skill_data;
 

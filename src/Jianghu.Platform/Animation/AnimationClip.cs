@@ -33,8 +33,6 @@ public sealed class AnimationClip
 
     public IReadOnlyList<BoneTrack> BoneTracks => _boneTracks;
 
-    public IReadOnlyList<PartTrack> PartTracks => _partTracks;
-
     /// <summary>Events in rising time.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 

@@ -67,8 +67,6 @@ public sealed class Armature
         throw new ArgumentException($"Armature '{Name}' has no animation '{name}' ({known}).", nameof(name));
     }
 
-    public bool TryGetBoneIndex(string name, out int index) => _boneIndex.TryGetValue(name, out index);
-
     /// <summary>The index of the bone called <paramref name="name"/>; an unknown name throws, listing the bones.</summary>
     public int BoneIndex(string name)
     {

@@ -98,8 +98,6 @@ public sealed class ArmatureAnimator : Component
     /// <summary>Name of the animation last played, or null when none was.</summary>
     public string? CurrentAnimation => _clip?.Name;
 
-    public AnimationClip? CurrentClip => _clip;
-
     /// <summary>True while an animation runs: played and not completed.</summary>
     public bool IsPlaying => _clip != null && !_complete;
 

@@ -20,9 +20,6 @@ internal sealed class ContactDispatch
     private HashSet<ulong> _triggersBefore = [];
     private HashSet<ulong> _triggersNow = [];
 
-    /// <summary>Distinct touching collider pairs of the last step.</summary>
-    public int PairCount => _pairs.Count;
-
     public void Collect(World world)
     {
         _pairs.Clear();

@@ -79,9 +79,6 @@ public sealed class PhysicsWorld : IFixedStepPhase
     /// <summary>Aether bodies in the world, the world's own marker left out (for checks that nothing is left behind).</summary>
     internal int BodyCount => _world.BodyList.Count - 1;
 
-    /// <summary>Distinct pairs of colliders that touched at the last step.</summary>
-    internal int TouchingPairCount => _contacts.PairCount;
-
     /// <summary>The physics world of <paramref name="scene"/>, made the first time it is asked for.</summary>
     public static PhysicsWorld Of(Scene scene)
     {

@@ -83,17 +83,6 @@ public sealed class FollowCamera : Component
         ClampAxis(center.X, halfExtents.X, bounds.Left, bounds.Right),
         ClampAxis(center.Y, halfExtents.Y, bounds.Bottom, bounds.Top));
 
-    /// <summary>Puts the camera on its target at once, without easing or dead zone.</summary>
-    public void SnapToTarget()
-    {
-        if (Target is null)
-        {
-            return;
-        }
-
-        Camera.Position = Limit(Aim(Target));
-    }
-
     /// <summary>Moves the camera for a frame of <paramref name="seconds"/> of game time.</summary>
     public void Follow(float seconds)
     {

@@ -21,9 +21,6 @@ public readonly record struct WorldRect(float Left, float Bottom, float Width, f
     public static WorldRect FromCenter(Vector2 center, Vector2 size) =>
         new(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);
 
-    public static WorldRect FromEdges(float left, float bottom, float right, float top) =>
-        new(left, bottom, right - left, top - bottom);
-
     /// <summary>The same area as a draw-list rectangle (whose Y is then the lower edge).</summary>
     public Rect ToRect() => new(Left, Bottom, Width, Height);
 }

@@ -20,22 +20,4 @@ public sealed class CanvasGroup : Component
             _alpha = Math.Clamp(value, 0f, 1f);
         }
     }
-
-    /// <summary>The product of this alpha and the alphas of the groups above it.</summary>
-    public float EffectiveAlpha
-    {
-        get
-        {
-            var a = _alpha;
-            for (var o = Object.Parent; o != null; o = o.Parent)
-            {
-                if (o.GetComponent<CanvasGroup>() is { } group)
-                {
-                    a *= group._alpha;
-                }
-            }
-
-            return a;
-        }
-    }
 }

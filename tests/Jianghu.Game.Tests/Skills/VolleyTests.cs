@@ -44,7 +44,9 @@ public sealed class VolleyTests
         var near = Sturdy(b, new Vector3(-2f, 1f, 0f));
         var middle = Sturdy(b, new Vector3(0f, -4f, 0f));
 
-        Assert.Same(near.Object, b.Battle.FindNearest(Vector3.Zero, -1, GameBattle.VolleyRange)?.sp);
+        var nearest = b.Battle.FindNearest(Vector3.Zero, -1, GameBattle.VolleyRange);
+        Assert.Same(near.Object, nearest?.sp);
+        Assert.Equal(MathF.Sqrt(5f), nearest?.sp_dis ?? 0f, 4);
         near.bullet_flash_index = 7;
         Assert.Same(middle.Object, b.Battle.FindNearest(Vector3.Zero, 7, float.PositiveInfinity)?.sp);
         Assert.Null(b.Battle.FindNearest(Vector3.Zero, -1, 2f));

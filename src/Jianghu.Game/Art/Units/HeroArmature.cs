@@ -87,12 +87,12 @@ internal static class HeroArmature
             .Line("armF", (-0.05f, -0.235f), (0.05f, -0.235f), 0.03f, Palette.Jade, Outline.None)
             .Circle("armF", (0f, -0.3f), 0.05f, skin);
 
-        Idle(b, "dj");
+        Idle(b, UnitArt.Idle);
         b.Alpha(Cape, 0f, 0f);
-        Walk(b, "xz");
+        Walk(b, UnitArt.Walk);
         b.Alpha(Cape, 0f, 0f);
-        Idle(b, "dj2");
-        Walk(b, "xz2");
+        Idle(b, UnitArt.Idle2);
+        Walk(b, UnitArt.Walk2);
         return b.Build();
     }
 
