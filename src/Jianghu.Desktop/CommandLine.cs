@@ -70,6 +70,11 @@ public static class CommandLine
         Description = "Run the stress battle headless on a fixed seed and report the cost of a fixed step",
     };
 
+    private static readonly Option<bool> Verbose = new("--verbose")
+    {
+        Description = "Also log the battle's trace, and echo every log line to standard error",
+    };
+
     static CommandLine()
     {
         QuitAfter.CustomParser = r =>
@@ -114,6 +119,7 @@ public static class CommandLine
         root.Options.Add(Report);
         root.Options.Add(StartStage);
         root.Options.Add(BenchOption);
+        root.Options.Add(Verbose);
         root.Validators.Add(r =>
         {
             if (r.GetValue(Headless) && (r.GetValue(Shots) != null || r.GetValue(Screenshot) != null))
@@ -137,5 +143,6 @@ public static class CommandLine
         Report = result.GetValue(Report),
         StartStage = result.GetValue(StartStage),
         Bench = result.GetValue(BenchOption),
+        Verbose = result.GetValue(Verbose),
     };
 }

@@ -30,6 +30,9 @@ public sealed class GameOptions
     /// <summary>The stage the built-in player's battles begin at.</summary>
     public int? StartStage { get; init; }
 
+    /// <summary>Whether the log keeps the battle's trace and echoes every line.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Folder for a PNG of each screen, panel or prompt that opens.</summary>
     public string? Shots { get; init; }
 }

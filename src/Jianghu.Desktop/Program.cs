@@ -41,8 +41,9 @@ public static class Program
         {
             return Bench.Run(output, GameLog.Silent());
         }
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
-        using var log = new GameLog(dataDir, error);
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Product.DataFolderName));
+        using var log = new GameLog(Path.Combine(dataDir, Product.LogFileName), error, options.Verbose);
         try
         {
             var scene = SceneBuilder.Build(new GameSetup
@@ -58,12 +59,12 @@ public static class Program
             }
 
             var font = Path.Combine(AppContext.BaseDirectory, "fonts", GameFont.FileName);
-            return new WindowRunner(session, log).Run(font, options.QuitAfter, options.Screenshot);
+            return new WindowRunner(session, log, output).Run(font, options.QuitAfter, options.Screenshot);
         }
         catch (TableFormatException e)
         {
-            log.Line(e.Message);
-            log.Line("The game cannot start with a damaged data table; nothing was saved.");
+            log.Error(e.Message);
+            log.Error("The game cannot start with a damaged data table; nothing was saved.");
             return ExitCodes.BadData;
         }
     }

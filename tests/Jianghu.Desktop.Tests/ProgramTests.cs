@@ -52,17 +52,35 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void HeadlessRunsStoreTheProgressAndLoadItNextTime()
     {
+        var logFile = Path.Combine(_dataDir, "jianghu.log");
         var first = Run("--headless", "--data-dir", _dataDir, "--quit-after", "1", "--seed", "3");
         Assert.Equal(ExitCodes.Ok, first.Code);
-        Assert.Contains("WeaponManager 1 = \n", first.Error.ReplaceLineEndings("\n"));
-        Assert.Contains("EquipManager 1 = \n", first.Error.ReplaceLineEndings("\n"));
+        var firstLog = File.ReadAllText(logFile).ReplaceLineEndings("\n");
+        Assert.Contains("WeaponManager 1 = \n", firstLog);
+        Assert.Contains("EquipManager 1 = \n", firstLog);
         Assert.True(File.Exists(Path.Combine(_dataDir, "progress.json")));
 
         var second = Run("--headless", "--data-dir", _dataDir, "--quit-after", "1");
         Assert.Equal(ExitCodes.Ok, second.Code);
-        Assert.Contains("WeaponManager 2 = {\"weapon_list\":[]}", second.Error);
-        Assert.Contains("EquipManager 2 = {\"equip_list\":[]}", second.Error);
-        Assert.Contains("EquipManager 2 = ", File.ReadAllText(Path.Combine(_dataDir, "jianghu.log")));
+        var secondLog = File.ReadAllText(logFile)[firstLog.Length..];
+        Assert.Contains("WeaponManager 2 = {\"weapon_list\":[]}", secondLog);
+        Assert.Contains("EquipManager 2 = {\"equip_list\":[]}", secondLog);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StandardErrorShowsOnlyWarningsUnlessVerboseWhichAddsTheBattlesTrace(bool verbose)
+    {
+        string[] args = ["--headless", "--autoplay", "--data-dir", _dataDir, "--quit-after", "120", "--seed", "2"];
+        var (code, _, error) = Run(verbose ? [.. args, "--verbose"] : args);
+        var log = File.ReadAllText(Path.Combine(_dataDir, "jianghu.log"));
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains("big_map_index = 0", log);
+        Assert.Equal(verbose, error.Contains("big_map_index = 0", StringComparison.Ordinal));
+        Assert.Equal(verbose, error.Contains("has_enemy_num = ", StringComparison.Ordinal));
+        Assert.Equal(verbose, log.Contains("has_enemy_num = ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class RaylibAudio : IDisposable
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Line("audio: no audio device; the game runs silent");
+            log.Warning("audio: no audio device; the game runs silent");
             return;
         }
 

@@ -55,7 +55,7 @@ public sealed class RaylibFont : IDisposable
 
             if (missing > 0)
             {
-                log.Line($"font: {missing} glyphs of {Path.GetFileName(path)} have no picture in the atlas");
+                log.Warning($"font: {missing} glyphs of {Path.GetFileName(path)} have no picture in the atlas");
             }
         }
 

@@ -22,15 +22,18 @@ public sealed class WindowRunner
     private readonly Session _session;
     private readonly Scene _scene;
     private readonly GameLog _log;
+    private readonly TextWriter _output;
     private readonly DrawList _ui = new();
     private readonly DrawList _world = new();
     private readonly List<UiCanvas> _canvases = [];
 
-    public WindowRunner(Session session, GameLog log)
+    /// <param name="output">Where the path of every screenshot taken for <c>--shots</c> is printed, as "shot: PATH".</param>
+    public WindowRunner(Session session, GameLog log, TextWriter output)
     {
         _session = session;
         _scene = session.Scene;
         _log = log;
+        _output = output;
     }
 
     public int Run(string fontPath, double? quitAfter, string? screenshotAtQuit)
@@ -131,7 +134,8 @@ public sealed class WindowRunner
         foreach (var shot in shots)
         {
             Screenshot.Save(shot);
-            _log.Line($"shot: {shot}");
+            _output.WriteLine($"shot: {shot}");
+            _log.Info($"shot: {shot}");
         }
 
         if (shotAtQuit != null)

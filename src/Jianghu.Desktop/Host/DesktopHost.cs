@@ -34,18 +34,18 @@ public sealed class DesktopHost
     public void initGameSDK()
     {
         KitStarts++;
-        _log.Line("host: initGameSDK");
+        _log.Info("host: initGameSDK");
     }
 
     public void showRewardVideoAD(int index)
     {
-        _log.Line($"host: showRewardVideoAD {index}");
+        _log.Info($"host: showRewardVideoAD {index}");
         Current = new HostBreak(true, index, RewardedSeconds);
     }
 
     public void ShowInterstitialAD()
     {
-        _log.Line("host: ShowInterstitialAD");
+        _log.Info("host: ShowInterstitialAD");
         Current ??= new HostBreak(false, -1, InterstitialSeconds);
     }
 
@@ -76,7 +76,7 @@ public sealed class DesktopHost
     {
         if (Current is { } current)
         {
-            _log.Line(current.Finished || !current.Rewarded ? "host: break closed" : "host: video closed early, no reward");
+            _log.Info(current.Finished || !current.Rewarded ? "host: break closed" : "host: video closed early, no reward");
             Current = null;
         }
     }

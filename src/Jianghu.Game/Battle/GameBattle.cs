@@ -163,14 +163,14 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
     public void dealWin()
     {
         var onField = CountTagged(sp_layer, "game_enemy");
-        Scene.Log.Line("has_enemy_num = " + onField);
+        Scene.Log.Debug("has_enemy_num = ", onField);
         if (onField != 0)
         {
             return;
         }
 
-        Scene.Log.Line("kill_enemy_num = " + kill_enemy_num);
-        Scene.Log.Line("total_add_enemy = " + total_add_enemy);
+        Scene.Log.Debug("kill_enemy_num = ", kill_enemy_num);
+        Scene.Log.Debug("total_add_enemy = ", total_add_enemy);
         if (stage_kill_num < total_add_enemy || !WaveFullyPlaced())
         {
             return;

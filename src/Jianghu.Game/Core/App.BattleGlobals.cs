@@ -46,7 +46,7 @@ public sealed partial class App
     public void EnterBattle(int map)
     {
         big_map_index = map;
-        Scene.Log.Line("big_map_index = " + big_map_index);
+        Scene.Log.Info("big_map_index = " + big_map_index);
         SkillManager.Instance!.initGame();
         game_get_money = 0;
         gk_small_index = 0;

@@ -22,7 +22,7 @@ public sealed partial class App
         }
 
         day_time = day;
-        Scene.Log.Line("====== resetDay =====");
+        Scene.Log.Info("====== resetDay =====");
         day_has_sign = 0;
         day_task_has_get = 0;
         day_task_count = 0;

@@ -139,7 +139,7 @@ public sealed partial class App
             return;
         }
 
-        GameContext.Scene.Log.Line($"{key}: unreadable ({reason}); the default is used and the text is kept under {backup}: {text}");
+        GameContext.Scene.Log.Warning($"{key}: unreadable ({reason}); the default is used and the text is kept under {backup}: {text}");
         WriteString(backup, text);
     }
 }

@@ -49,7 +49,7 @@ public sealed partial class App
         }
 
         loaded = list != null;
-        Scene.Log.Line($"{key} {(loaded ? 2 : 1)} = {text}");
+        Scene.Log.Info($"{key} {(loaded ? 2 : 1)} = {text}");
         return list;
     }
 }

@@ -149,7 +149,7 @@ public sealed partial class EnemyGame : Component
             enemy_max_hp = enemy_hp = CsvCell.Int(csv.boss_data, 1, boss_index) * hpFactor;
             enemy_atk = CsvCell.Int(csv.boss_data, 2, boss_index) * atkFactor;
             move_speed = CsvCell.Real(csv.boss_data, 3, boss_index) / 10f;
-            Scene.Log.Line("enemy_hp = " + enemy_hp);
+            Scene.Log.Info("enemy_hp = " + enemy_hp);
         }
         else
         {

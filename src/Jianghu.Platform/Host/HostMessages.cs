@@ -30,7 +30,7 @@ public sealed class HostMessages
             var target = scene.Find(message.Target);
             if (target == null)
             {
-                log.Line($"host message {message.Method}: no object named {message.Target}");
+                log.Warning($"host message {message.Method}: no object named {message.Target}");
                 continue;
             }
 
@@ -42,7 +42,7 @@ public sealed class HostMessages
 
             if (!delivered)
             {
-                log.Line($"host message {message.Method}: {message.Target} has no receiver");
+                log.Warning($"host message {message.Method}: {message.Target} has no receiver");
             }
         }
     }

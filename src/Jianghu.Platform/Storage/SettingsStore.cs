@@ -59,13 +59,13 @@ public sealed class SettingsStore
 
         if (File.Exists(backup) && store.TryLoad(backup, stamp))
         {
-            log.Line($"settings store: using the previous copy {backup}");
+            log.Warning($"settings store: using the previous copy {backup}");
             return store;
         }
 
         if (hadCopy)
         {
-            log.Line("settings store: no readable copy left, starting from the defaults");
+            log.Warning("settings store: no readable copy left, starting from the defaults");
         }
 
         return store;
@@ -169,7 +169,7 @@ public sealed class SettingsStore
         }
         catch (IOException e)
         {
-            _log?.Line($"settings store: cannot read {path}: {e.Message}");
+            _log?.Warning($"settings store: cannot read {path}: {e.Message}");
             return false;
         }
 
@@ -181,7 +181,7 @@ public sealed class SettingsStore
         _ints.Clear();
         _strings.Clear();
         var aside = SetAside(path, stamp);
-        _log?.Line($"settings store: {path} is damaged ({problem}); set aside as {aside}");
+        _log?.Warning($"settings store: {path} is damaged ({problem}); set aside as {aside}");
         return false;
     }
 

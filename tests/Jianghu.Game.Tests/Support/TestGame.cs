@@ -47,7 +47,7 @@ public sealed class TestGame
         store ??= SettingsStore.InMemory();
         clock ??= new ManualClock(DefaultNow);
         var host = withHost ? new FakeHost() : null;
-        var log = GameLog.Silent();
+        var log = GameLog.Silent(verbose: true);
         var scene = SceneBuilder.Build(new GameSetup
         {
             Store = store,
