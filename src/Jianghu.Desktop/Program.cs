@@ -1,11 +1,11 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using Jianghu.Desktop.Backend;
 using Jianghu.Game.Art;
 using Jianghu.Game.Core;
 using Jianghu.Game.Setup;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Storage;
-using Jianghu.Desktop.Backend;
 
 namespace Jianghu.Desktop;
 

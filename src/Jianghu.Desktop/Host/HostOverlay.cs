@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Jianghu.Platform.Input;
 using Jianghu.Platform.Rendering;
@@ -63,7 +64,7 @@ public sealed class HostOverlay
         d.Circle(center, 90, Card);
         var done = b.Seconds <= 0f ? 1f : Math.Clamp(b.Elapsed / b.Seconds, 0f, 1f);
         d.Ring(center, 74, 88, -90f, -90f + 360f * done, Vermilion);
-        d.Text(new Rect(center.X - 80, center.Y - 50, 160, 100), ((int)MathF.Ceiling(b.Left)).ToString(), 72, Ink);
+        d.Text(new Rect(center.X - 80, center.Y - 50, 160, 100), ((int)MathF.Ceiling(b.Left)).ToString(CultureInfo.InvariantCulture), 72, Ink);
 
         d.Circle(CloseBox.Center, 40, Ink);
         d.Circle(CloseBox.Center, 36, Vermilion);

@@ -1,9 +1,9 @@
+using System.Numerics;
 using Jianghu.Game.Core;
 using Jianghu.Game.Hero;
 using Jianghu.Game.Screens;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Scenes;
-using System.Numerics;
 using Jianghu.Platform.Time;
 
 namespace Jianghu.Game.Battle;

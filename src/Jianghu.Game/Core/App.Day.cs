@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Jianghu.Game.Core;
 
 /// <summary>The daily reset and the stamina clock.</summary>
@@ -43,7 +44,7 @@ public sealed partial class App
     public static string TimeToString(float seconds)
     {
         var t = (int)seconds;
-        return string.Format("{0:00}:{1:00}", t / 60, t % 60);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", t / 60, t % 60);
     }
 
     /// <summary>

@@ -260,7 +260,7 @@ public sealed class ArmatureBuilder
         {
             if (name.Length == 0 || _partIndex.ContainsKey(name))
             {
-                throw new ArgumentException($"Armature '{_name}' already has a part '{name}', or the name is empty.", nameof(name));
+                throw new ArgumentException($"Armature '{_name}' already has a part '{name}', or the name is empty.", nameof(part));
             }
 
             _partIndex.Add(name, _parts.Count);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -47,7 +48,7 @@ public sealed class SettingsStore
         var store = new SettingsStore(Path.GetFullPath(path), log);
         var folder = Path.GetDirectoryName(store.FilePath!)!;
         Directory.CreateDirectory(folder);
-        var stamp = (now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss");
+        var stamp = (now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var backup = store.FilePath + BackupSuffix;
         // Damaged copies are moved away while loading, so look for them first.
         var hadCopy = File.Exists(store.FilePath!) || File.Exists(backup);

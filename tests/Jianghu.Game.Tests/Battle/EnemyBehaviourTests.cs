@@ -95,7 +95,7 @@ public sealed class EnemyBehaviourTests
         var b = Quiet(map: 1);
         b.Hero.Transform.Position = new Vector3(0f, 0f, -1f);
         b.Battle.addBullet_enemy3(new Vector3(-6f, -0.3f + 0.4f, 0f), 7);
-        var shot = b.Battle.bullet_layer!.Children.Last();
+        var shot = b.Battle.bullet_layer!.Children[^1];
 
         Assert.Equal(new Vector3(-6f, 0.4f, 0f), shot.Transform.Position);
         Assert.Equal(-90f, shot.Transform.Rotation, 2);
@@ -111,7 +111,7 @@ public sealed class EnemyBehaviourTests
         var field = BattleArena.Bounds;
         b.Hero.Transform.Position = new Vector3(0f, field.Top - 2f, -1f);
         b.Battle.addBullet_enemy3(new Vector3(0f, field.Bottom + 1f, 0f), 7);
-        var shot = b.Battle.bullet_layer!.Children.Last();
+        var shot = b.Battle.bullet_layer!.Children[^1];
         b.Steps(1);
         var launch = shot.GetComponent<RigidBody>()!.Velocity.Length();
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Jianghu.Game.Core;
 using Jianghu.Game.Tests.Support;
 using Jianghu.Platform.Time;
@@ -15,7 +16,7 @@ public sealed class DailyAndStaminaTests
     [InlineData("2026-05-20", "2026-05-20", false)]
     public void TheDailyValuesResetOncePerCalendarDay(string lastShown, string now, bool resets)
     {
-        var clock = new ManualClock(DateTime.Parse(lastShown).AddHours(9));
+        var clock = new ManualClock(DateTime.Parse(lastShown, CultureInfo.InvariantCulture).AddHours(9));
         var game = TestGame.Start(clock: clock);
         game.App.resetDay();
         App.day_has_sign = 1;
@@ -23,7 +24,7 @@ public sealed class DailyAndStaminaTests
         App.day_task_count = 37;
         var linesBefore = game.Log.Recent.Count(l => l == "====== resetDay =====");
 
-        clock.LocalNow = DateTime.Parse(now).AddHours(23.5);
+        clock.LocalNow = DateTime.Parse(now, CultureInfo.InvariantCulture).AddHours(23.5);
         game.App.resetDay();
 
         var expected = resets ? (0, 0, 0) : (1, 1, 37);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Jianghu.Game.Core;
 using Jianghu.Game.Tests.Support;
 using Jianghu.Platform.Storage;
@@ -184,7 +185,7 @@ public sealed class SavedProgressTests
         equip.equip_list.Add(new EquipData { equip_index = rangeKind, equip_level = 2 });
         equip.equip_list.Add(new EquipData { equip_index = (rangeKind + 1) % 6, equip_level = 3 });
 
-        Assert.Equal(int.Parse(table[2][rangeKind]) + int.Parse(table[4][rangeKind]), equip.getEquipValue(5));
+        Assert.Equal(int.Parse(table[2][rangeKind], CultureInfo.InvariantCulture) + int.Parse(table[4][rangeKind], CultureInfo.InvariantCulture), equip.getEquipValue(5));
         Assert.Equal(table[0][rangeKind], equip.equip_list[0].equip_name);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Jianghu.Game.Core;
 using Jianghu.Game.Screens;
 using Jianghu.Game.Tests.Support;
@@ -27,7 +28,7 @@ public sealed class RewardPopupTests
         Assert.Equal(200 + amount, App.total_money);
         Assert.Equal("200", game.App.ui_main!.txt_money!.Text);
         Assert.True(Press(popup.Object, "panel/btn_ok"));
-        Assert.Equal((false, (200 + amount).ToString()), (popup.Object.ActiveSelf, game.App.ui_main.txt_money.Text));
+        Assert.Equal((false, (200 + amount).ToString(CultureInfo.InvariantCulture)), (popup.Object.ActiveSelf, game.App.ui_main.txt_money.Text));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Jianghu.Game.Core;
 using Jianghu.Game.Screens;
 using Jianghu.Game.Tests.Support;
@@ -91,7 +92,7 @@ public sealed class SkillPanelTests
             Assert.True(Press(part.Object, "panel/btn_up"));
             paid.Add(before - App.total_money);
             Assert.Equal(step, App.getSkillLv(skill));
-            Assert.Equal(App.total_money.ToString(), game.App.ui_main!.txt_money!.Text);
+            Assert.Equal(App.total_money.ToString(CultureInfo.InvariantCulture), game.App.ui_main!.txt_money!.Text);
         }
 
         Assert.Equal([unlock, levelUp, levelUp, levelUp], paid);

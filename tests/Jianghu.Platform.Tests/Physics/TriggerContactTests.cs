@@ -406,13 +406,13 @@ public sealed class TriggerContactTests
         var first = _field.Step();
         Assert.Contains("Zone enter Hero", first);
         Assert.Contains("Zone enter Sleeper", first);
-        Assert.DoesNotContain(first, line => line.Contains("Doomed") || line.StartsWith("Muted") || line.StartsWith("Late"));
+        Assert.DoesNotContain(first, line => line.Contains("Doomed", StringComparison.Ordinal) || line.StartsWith("Muted", StringComparison.Ordinal) || line.StartsWith("Late", StringComparison.Ordinal));
 
         // A component added by a callback hears contacts from the next step on.
         sleeper.SetActive(false);
         var second = _field.Step();
         Assert.Contains("Late stay Hero", second);
-        Assert.DoesNotContain(second, line => line.Contains("Sleeper") || line.StartsWith("Muted"));
+        Assert.DoesNotContain(second, line => line.Contains("Sleeper", StringComparison.Ordinal) || line.StartsWith("Muted", StringComparison.Ordinal));
 
         sleeper.SetActive(true);
         Assert.Contains("Zone enter Sleeper", _field.Step());
