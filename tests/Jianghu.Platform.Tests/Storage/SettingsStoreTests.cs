@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Storage;
@@ -109,6 +110,24 @@ public sealed class SettingsStoreTests : IDisposable
         { "an int past 32 bits", Encoding.UTF8.GetBytes("{\"format\":1,\"ints\":{\"coins\":4294967296},\"strings\":{}}") },
         { "a number in strings", Encoding.UTF8.GetBytes("{\"format\":1,\"ints\":{},\"strings\":{\"name\":3}}") },
     };
+
+    [Fact]
+    public void TheNameOfADamagedCopyIsTheSameInEveryCulture()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("th-TH");
+        try
+        {
+            File.WriteAllText(MainFile, "not json");
+            Open();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.Equal(["progress.json.damaged-" + Stamp], AsideFiles());
+    }
 
     [Theory]
     [MemberData(nameof(Damage))]
