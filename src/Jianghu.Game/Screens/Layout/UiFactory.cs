@@ -73,24 +73,21 @@ public sealed class UiFactory
     }
 
     /// <summary>A vermilion seal button with a gold caption.</summary>
-    public UiButton Button(SceneObject parent, string name, string caption, Rect box, Action<int> handler, int argument = 0, float size = 32f)
-    {
-        var image = Image(parent, name, UiSkin.SealButton, box);
-        var button = image.Object.AddComponent<UiButton>();
-        button.OnClick = handler;
-        button.Argument = argument;
-        Label(image.Object, "label", caption, new Rect(0, 0, box.Width, box.Height), size, Palette.GoldLight);
-        return button;
-    }
+    public UiButton Button(SceneObject parent, string name, string caption, Rect box, Action<int> handler, int argument = 0, float size = 32f) =>
+        CaptionedButton(parent, name, caption, box, handler, argument, size, UiSkin.SealButton, Palette.GoldLight);
 
     /// <summary>A quiet parchment button with an ink caption, for second choices.</summary>
-    public UiButton PlainButton(SceneObject parent, string name, string caption, Rect box, Action<int> handler, int argument = 0, float size = 30f)
+    public UiButton PlainButton(SceneObject parent, string name, string caption, Rect box, Action<int> handler, int argument = 0, float size = 30f) =>
+        CaptionedButton(parent, name, caption, box, handler, argument, size, UiSkin.PlainButton, Palette.Ink);
+
+    private UiButton CaptionedButton(SceneObject parent, string name, string caption, Rect box, Action<int> handler, int argument, float size,
+        Picture skin, Rgba captionColor)
     {
-        var image = Image(parent, name, UiSkin.PlainButton, box);
+        var image = Image(parent, name, skin, box);
         var button = image.Object.AddComponent<UiButton>();
         button.OnClick = handler;
         button.Argument = argument;
-        Label(image.Object, "label", caption, new Rect(0, 0, box.Width, box.Height), size, Palette.Ink);
+        Label(image.Object, "label", caption, new Rect(0, 0, box.Width, box.Height), size, captionColor);
         return button;
     }
 
