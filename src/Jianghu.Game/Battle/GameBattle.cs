@@ -11,8 +11,8 @@ namespace Jianghu.Game.Battle;
 /// <summary>
 /// The battle director: prepares and starts each stage, runs the battle loop on the fixed step,
 /// decides when a stage is cleared and when the battle is won or lost, revives the hero and clears
-/// the field. Its spawner, enemy shots, drops and skill emitters live in partial files beside their
-/// subsystems.
+/// the field. Its other concerns have a partial file each beside this one: the spawner (Spawn), the
+/// enemy side (Enemies), the drops (Drops) and the skill emitters (Volleys, Areas).
 /// </summary>
 public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
 {
