@@ -120,32 +120,40 @@ public static class HubIcons
         d.RectLine(r.Inset(9), Palette.Wash.WithAlpha(0.6f).Times(tint), 2, 13);
     });
 
-    /// <summary>The tutorial's drawing: a finger dragging the floating stick, with the four ways it moves.</summary>
-    public static readonly Picture Teach = new("teach_drag", new Vector2(320, 300), (d, r, tint) =>
+    /// <summary>
+    /// The tutorial's drawing, for the desktop: a mouse whose held button drags the floating stick
+    /// (its ring and knob beside it), and the keys W, A, S, D that walk the same four ways.
+    /// </summary>
+    public static readonly Picture Teach = new("teach_controls", new Vector2(320, 300), (d, r, tint) =>
     {
         var pen = new IconPen(d, r, tint);
-        var c = new Vector2(0.5f, 0.46f);
-        pen.Circle(c, 0.3f, Palette.Ink.WithAlpha(0.16f));
-        pen.EllipseLine(c, 0.3f, 0.3f, Palette.Ink.WithAlpha(0.5f), 0.012f);
+
+        // The floating stick with its four ways, and the mouse that drags its knob.
+        var c = new Vector2(0.27f, 0.4f);
+        pen.Circle(c, 0.19f, Palette.Ink.WithAlpha(0.16f));
+        pen.EllipseLine(c, 0.19f, 0.19f, Palette.Ink.WithAlpha(0.5f), 0.01f);
         for (var i = 0; i < 4; i++)
         {
             var dir = IconPen.Dir(i * 90f);
             var n = IconPen.Normal(dir);
-            var tip = c + dir * 0.44f;
-            pen.Poly(Palette.Vermilion, tip, tip - dir * 0.08f + n * 0.06f, tip - dir * 0.08f - n * 0.06f);
+            var tip = c + dir * 0.27f;
+            pen.Poly(Palette.Vermilion, tip, tip - dir * 0.06f + n * 0.045f, tip - dir * 0.06f - n * 0.045f);
         }
 
-        var knob = c + new Vector2(0.12f, -0.08f);
-        pen.Line(c, knob, Palette.Ink.WithAlpha(0.35f), 0.02f);
-        pen.Disc(knob, 0.1f, Palette.GreyInk);
-        pen.Circle(knob + new Vector2(-0.03f, -0.03f), 0.03f, Palette.Paper.WithAlpha(0.4f));
+        var knob = c + new Vector2(0.07f, -0.05f);
+        pen.Line(c, knob, Palette.Ink.WithAlpha(0.35f), 0.016f);
+        pen.Disc(knob, 0.07f, Palette.GreyInk);
+        pen.Path([new Vector2(0.42f, 0.6f), new Vector2(0.42f, 0.5f), knob + new Vector2(0.05f, 0.05f)], Palette.Ink.WithAlpha(0.45f), 0.012f);
+        pen.Panel(0.36f, 0.6f, 0.17f, 0.26f, 0.08f, Palette.Paper);
+        pen.Rect(0.375f, 0.615f, 0.07f, 0.1f, Palette.Vermilion, 0.03f);
+        pen.Line(new Vector2(0.445f, 0.61f), new Vector2(0.445f, 0.72f), Palette.Ink, 0.01f);
+        pen.Line(new Vector2(0.365f, 0.725f), new Vector2(0.525f, 0.725f), Palette.Ink, 0.01f);
 
-        // The hand: a pointing finger over the knob and the back of the hand below it.
-        var skin = Rgba.Hex("#F0D2B0");
-        pen.Poly(skin, knob + new Vector2(-0.03f, 0f), knob + new Vector2(0.03f, 0f), knob + new Vector2(0.05f, 0.2f), knob + new Vector2(-0.04f, 0.2f));
-        pen.Poly(skin, knob + new Vector2(-0.08f, 0.18f), knob + new Vector2(0.1f, 0.16f), knob + new Vector2(0.14f, 0.3f),
-            knob + new Vector2(0.08f, 0.42f), knob + new Vector2(-0.06f, 0.42f), knob + new Vector2(-0.12f, 0.3f));
-        pen.Fill(skin, knob + new Vector2(-0.022f, 0.14f), knob + new Vector2(0.034f, 0.14f), knob + new Vector2(0.04f, 0.22f), knob + new Vector2(-0.026f, 0.22f));
+        // The walking keys.
+        Key(pen, new Vector2(0.76f, 0.37f), "W");
+        Key(pen, new Vector2(0.6f, 0.54f), "A");
+        Key(pen, new Vector2(0.76f, 0.54f), "S");
+        Key(pen, new Vector2(0.92f, 0.54f), "D");
     });
 
     /// <summary>A broken brush circle, faint on the ink of the fade.</summary>
@@ -157,6 +165,14 @@ public static class HubIcons
         d.Ring(c, radius * 0.93f, radius * 0.98f, 130f, 380f, Palette.Paper.WithAlpha(0.12f).Times(tint));
         d.Circle(c + new Vector2(radius * 0.55f, -radius * 0.2f), radius * 0.1f, Palette.Vermilion.WithAlpha(0.5f).Times(tint));
     });
+
+    /// <summary>A key cap with its letter, centred at <paramref name="center"/>.</summary>
+    private static void Key(IconPen pen, Vector2 center, string letter)
+    {
+        const float size = 0.15f;
+        pen.Panel(center.X - size / 2f, center.Y - size / 2f, size, size, 0.03f, Palette.Paper);
+        pen.List.Text(pen.Box(center.X - size / 2f, center.Y - size / 2f, size, size), letter, pen.L(0.09f), pen.C(Palette.Ink));
+    }
 
     private static Picture Icon(string name, Action<IconPen> draw) => new(name, new Vector2(96), (d, r, tint) => draw(new IconPen(d, r, tint)));
 

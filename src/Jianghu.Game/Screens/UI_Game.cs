@@ -8,7 +8,8 @@ using Jianghu.Platform.UI;
 namespace Jianghu.Game.Screens;
 
 /// <summary>
-/// The battle HUD: the battle's coins, the boss bar, the pause button and the stage hand-off.
+/// The battle HUD: the battle's coins, the boss bar, the pause button and the stage hand-off; its
+/// live figures (stage, progress, clock, skills) are the <see cref="Readout"/>'s.
 /// Laid out by <see cref="Layout.GameHud"/>.
 /// </summary>
 public sealed class UI_Game : SingletonBehaviour<UI_Game>
@@ -24,16 +25,20 @@ public sealed class UI_Game : SingletonBehaviour<UI_Game>
     public int game_start;
     public float counter_start;
 
+    /// <summary>The stage, its progress, the clock, the hero's maximum health and the battle's skills.</summary>
+    public HudReadout? Readout { get; set; }
+
     /// <summary>True from <see cref="dealStart"/> until the hand-off has started the stage.</summary>
     public bool HandOffPending => game_start == 1;
 
-    /// <summary>Opens the HUD for a new battle: no boss bar, the coins collected, the hand-off idle.</summary>
+    /// <summary>Opens the HUD for a new battle: no boss bar, the coins collected, the hand-off idle, the clock at zero.</summary>
     public void show()
     {
         img_boss_hp?.SetActive(false);
         dealUI();
         game_start = 0;
         counter_start = 0f;
+        Readout?.Begin();
     }
 
     /// <summary>Arms the hand-off: the stage starts half a second of battle time later.</summary>

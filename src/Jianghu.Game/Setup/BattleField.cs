@@ -156,15 +156,8 @@ public static class BattleField
         role.img_wudi = halo;
         halo.SetActive(false);
 
-        var canvas = scene.CreateObject("role_canvas", hero);
-        canvas.Transform.LocalPosition = new Vector3(0f, 1.75f, 0f);
-        role.img_hp = canvas.AddComponent<UiImage>();
-        role.txt_hp = canvas.AddComponent<UiText>();
-        var bar = canvas.AddComponent<WorldBar>();
-        bar.Fill = role.img_hp;
-        bar.Number = role.txt_hp;
-        bar.FillColor = Art.Palette.Jade;
-        role.role_canvas = canvas;
+        // The hero's health shows on the HUD (its bar, number and plate are wired by the scene builder),
+        // where the field's edge never cuts it off.
         return role;
     }
 }

@@ -2,6 +2,7 @@ using Jianghu.Game.Art;
 using Jianghu.Game.Art.Sound;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
+using Jianghu.Game.Hero;
 using Jianghu.Game.Host;
 using Jianghu.Game.Screens;
 using Jianghu.Game.Screens.Layout;
@@ -85,6 +86,7 @@ public static class SceneBuilder
         app.ui_main = MainScreen.Build(ui, canvas);
         app.ui_main.shan_men = StageGate.Build(ui, app.ui_main.Object);
         app.ui_game = GameHud.Build(ui, canvas);
+        ShowHealthOnTheHud(app.gameBattle.sp_role!, app.ui_game.Readout!);
         app.ui_end = ResultScreen.Build(ui, canvas);
         app.ui_pause = PausePanel.Build(ui, canvas);
         app.ui_get = RewardPopup.Build(ui, canvas);
@@ -93,6 +95,14 @@ public static class SceneBuilder
         app.ui_teach = TeachScreen.Build(ui, canvas);
         app.ui_logo = LogoScreen.Build(ui, canvas);
         app.ui_change = ChangeOverlay.Build(ui, canvas);
+    }
+
+    /// <summary>The hero's health bar, number and their plate are the HUD's.</summary>
+    private static void ShowHealthOnTheHud(SpRole hero, HudReadout readout)
+    {
+        hero.img_hp = readout.HealthFill;
+        hero.txt_hp = readout.HealthText;
+        hero.role_canvas = readout.HealthPlate;
     }
 
     private static void FillPictures(ResManager res)

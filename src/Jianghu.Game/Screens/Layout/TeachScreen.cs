@@ -9,7 +9,7 @@ public static class TeachScreen
 {
     private static readonly string[] Lines =
     [
-        "按住屏幕拖动，或用方向键行走",
+        "按住鼠标拖动，或用 WASD、方向键、手柄摇杆行走",
         "招式按时自动施展，无需出手",
         "击败妖魔，拾取铜钱回山修炼",
     ];
