@@ -24,11 +24,18 @@ public sealed partial class GameBattle
     /// <summary>A large floating number.</summary>
     public void addGameBigNum(Vector3 pos, int t_num) => AddNumber(sp_game_big_num, pos, t_num, SpNum.StyleLarge);
 
-    private void AddNumber(Template? template, Vector3 pos, int t_num, int type)
+    /// <summary>
+    /// The number of a hit on a unit at <paramref name="pos"/>: the large one when <paramref name="big"/>.
+    /// Returned, so that the unit can add its next hits to it while it is fresh.
+    /// </summary>
+    public SpNum? AddHitNumber(Vector3 pos, int t_num, bool big) =>
+        big ? AddNumber(sp_game_big_num, pos, t_num, SpNum.StyleLarge) : AddNumber(sp_game_num, pos, t_num, SpNum.StyleSmall);
+
+    private SpNum? AddNumber(Template? template, Vector3 pos, int t_num, int type)
     {
         if (template == null)
         {
-            return;
+            return null;
         }
 
         var pool = template == sp_game_big_num ? _bigNumbers : _numbers;
@@ -51,6 +58,8 @@ public sealed partial class GameBattle
             number.pool = pool;
             number.init(t_num, type);
         }
+
+        return number;
     }
 
     /// <summary>The death effect of a dying unit, and its coin unless it is the boss.</summary>
