@@ -6,8 +6,9 @@ namespace Jianghu.Game.Art;
 
 /// <summary>
 /// How the marks over a crowd (health bars, damage numbers) keep out of each other's way and out of
-/// the hero's: the first mark drawn on a patch of ground in a draw shows in full and later ones
-/// there give way, and every mark over the hero's body is drawn faint, so he shows through any crowd.
+/// the hero's: the first bar drawn on a patch of ground in a draw shows in full and later ones there
+/// give way, a number that would land on one in sight stays out, and every mark over the hero's body
+/// is drawn faint, so he shows through any crowd.
 /// </summary>
 public static class CrowdLooks
 {
@@ -15,9 +16,9 @@ public static class CrowdLooks
     public const float BarPatchWidth = 1f;
     public const float BarPatchHeight = 0.6f;
 
-    /// <summary>Size of the patches on which crowded numbers give way: about one number's room.</summary>
-    public const float NumberPatchWidth = 1.5f;
-    public const float NumberPatchHeight = 1.5f;
+    /// <summary>Half the room a damage number takes, across and up: a new one closer than this to one in sight stays out.</summary>
+    public const float NumberRoomX = 1.1f;
+    public const float NumberRoomY = 0.6f;
 
     /// <summary>How faint a mark is over the hero's body.</summary>
     public const float OverHeroAlpha = 0.18f;
@@ -29,29 +30,19 @@ public static class CrowdLooks
 
     private const int Patches = 1024;
 
-    // How many marks of each kind each patch has had in the current draw, told by the draw's number.
-    private static readonly int[] Counts = new int[Patches * 2];
-    private static readonly long[] Passes = new long[Patches * 2];
-
-    /// <summary>The kinds of mark, each giving way to its own kind only: health bars and damage numbers.</summary>
-    public const int BarMarks = 0;
-    public const int NumberMarks = 1;
+    // How many bars each patch has had in the current draw, told by the draw's number.
+    private static readonly int[] Counts = new int[Patches];
+    private static readonly long[] Passes = new long[Patches];
 
     /// <summary>
-    /// How many marks of <paramref name="kind"/> were drawn before this one on the patch of
-    /// <paramref name="x"/>, <paramref name="y"/> in the current draw, counting this one in.
+    /// How many bars were drawn before this one on the patch of <paramref name="x"/>,
+    /// <paramref name="y"/> in the current draw; the call counts this one in.
     /// </summary>
-    public static int TakePatch(int kind, float x, float y)
+    public static int TakeBarPatch(float x, float y)
     {
-        if (kind is not (BarMarks or NumberMarks))
-        {
-            throw new ArgumentOutOfRangeException(nameof(kind), kind, "A mark is a bar (0) or a number (1).");
-        }
-
-        var (w, h) = kind == BarMarks ? (BarPatchWidth, BarPatchHeight) : (NumberPatchWidth, NumberPatchHeight);
-        var cx = (int)MathF.Floor(x / w);
-        var cy = (int)MathF.Floor(y / h);
-        var patch = (int)((uint)(cx * 73856093 ^ cy * 19349663) % Patches) + kind * Patches;
+        var cx = (int)MathF.Floor(x / BarPatchWidth);
+        var cy = (int)MathF.Floor(y / BarPatchHeight);
+        var patch = (int)((uint)(cx * 73856093 ^ cy * 19349663) % Patches);
         var pass = WorldDrawPass.PassNumber;
         if (Passes[patch] != pass)
         {

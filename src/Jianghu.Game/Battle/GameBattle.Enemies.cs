@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jianghu.Game.Art;
 using Jianghu.Game.Enemies;
 using Jianghu.Game.Hero;
 using Jianghu.Game.Skills;
@@ -57,9 +58,31 @@ public sealed partial class GameBattle
         {
             number.pool = pool;
             number.init(t_num, type);
+            number.Shown = type == SpNum.StyleLarge || !LandsOnANumberInSight(number);
         }
 
         return number;
+    }
+
+    /// <summary>True when an ordinary number would cover another one still rising in sight, as in a packed crowd.</summary>
+    private bool LandsOnANumberInSight(SpNum number)
+    {
+        var p = number.Transform.Position;
+        foreach (var child in num_layer!.Children)
+        {
+            if (child == number.Object || !child.ActiveSelf || child.GetComponent<SpNum>() is not { Shown: true, IsRising: true } other)
+            {
+                continue;
+            }
+
+            var q = other.Transform.Position;
+            if (MathF.Abs(q.X - p.X) < CrowdLooks.NumberRoomX && MathF.Abs(q.Y - p.Y) < CrowdLooks.NumberRoomY)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The death effect of a dying unit, and its coin unless it is the boss.</summary>

@@ -120,15 +120,26 @@ public sealed partial class GameBattle
             pendingSpawns--;
         }
 
-        if (game_battle_state != 0)
+        if (game_battle_state == 0)
         {
-            var unit = addGameEnemy(index, position);
-            if (warning != null && !warning.Object.IsDestroyRequested)
-            {
-                // Only hidden: the mark plays out unseen and goes when its animation ends, as before.
-                warning.HideWhenLanded(unit);
-            }
+            yield break;
         }
+
+        var unit = addGameEnemy(index, position);
+        if (warning == null)
+        {
+            yield break;
+        }
+
+        // A unit that drops in lands a moment later. Routines go on after the tweens, so the mark
+        // leaves in the very frame the unit touches down.
+        while (unit.InitState == 0 && !unit.Object.IsDestroyRequested)
+        {
+            yield return null;
+        }
+
+        // Only hidden: the mark plays out unseen and goes when its animation ends, as before.
+        warning.Hide();
     }
 
     /// <summary>Clones and starts one enemy: ids below 100 are ordinary kinds, 100 and on the bosses.</summary>

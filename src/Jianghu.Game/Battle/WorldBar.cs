@@ -71,7 +71,7 @@ public sealed class WorldBar : Component, IWorldDrawable
         var alpha = 1f;
         if (GiveWay)
         {
-            alpha = CrowdLooks.TakePatch(CrowdLooks.BarMarks, p.X, p.Y) switch
+            alpha = CrowdLooks.TakeBarPatch(p.X, p.Y) switch
             {
                 0 => 1f,
                 1 => CrowdedAlpha,

@@ -6,8 +6,7 @@ namespace Jianghu.Game.Enemies;
 
 /// <summary>
 /// A one-shot effect: plays its animation and goes; a death effect runs the stage-clear check when
-/// done. A spawn warning can be told to vanish from sight the moment its enemy has landed
-/// (<see cref="HideWhenLanded"/>); it still plays out unseen and goes as before.
+/// done. A spawn warning leaves the picture the moment its enemy has landed (<see cref="Hide"/>).
 /// </summary>
 public sealed class Efx : Component
 {
@@ -15,12 +14,10 @@ public sealed class Efx : Component
     public string str_efx = "";
     private int efx_count;
     private bool _listening;
-    private EnemyGame? _landing;
 
     public void init()
     {
         efx_count = 0;
-        _landing = null;
         sp_efx ??= GetComponentInChildren<ArmatureAnimator>(includeInactive: true);
         if (sp_efx == null)
         {
@@ -40,32 +37,11 @@ public sealed class Efx : Component
     }
 
     /// <summary>
-    /// Hides the effect's look as soon as <paramref name="unit"/> has landed (at once for a unit that
-    /// enters on the spot), or is gone: a warning has nothing left to warn of once its enemy stands there.
+    /// Takes the effect out of sight at once; it still plays out unseen and goes as it would have. A
+    /// spawn warning does this when its enemy has landed: there is nothing left to warn of.
     /// </summary>
-    public void HideWhenLanded(EnemyGame unit)
+    public void Hide()
     {
-        _landing = unit;
-        CheckLanded();
-    }
-
-    /// <summary>Fires once per frame: a warning watches for its enemy's landing.</summary>
-    protected override void FrameStep()
-    {
-        if (_landing != null)
-        {
-            CheckLanded();
-        }
-    }
-
-    private void CheckLanded()
-    {
-        if (_landing is not { } unit || (unit.InitState == 0 && !unit.Object.IsDestroyRequested))
-        {
-            return;
-        }
-
-        _landing = null;
         if (sp_efx != null)
         {
             sp_efx.Visible = false;

@@ -12,8 +12,8 @@ namespace Jianghu.Game.Enemies;
 /// unit in quick succession add up on the number already rising over it (<see cref="AddHit"/>), so a
 /// crowd under fire shows one sum per unit instead of a pile of digits. A number pops in larger and
 /// shrinks to its size, pops again with each hit it takes in, and fades over the end of its rise.
-/// In a packed crowd only a few ordinary numbers show on each patch of ground (see
-/// <see cref="CrowdLooks"/>).
+/// In a packed crowd an ordinary number that would land on another one in sight is left out
+/// (<see cref="Shown"/>), and every number over the hero is faint (<see cref="CrowdLooks"/>).
 /// </remarks>
 public sealed class SpNum : Component, IWorldDrawable
 {
@@ -63,6 +63,12 @@ public sealed class SpNum : Component, IWorldDrawable
 
     /// <summary>True while the number rises, from <see cref="init"/> until it goes.</summary>
     public bool IsRising => _elapsed < RiseTime && !Object.IsDestroyRequested;
+
+    /// <summary>
+    /// Whether the number is drawn: the battle decides as it appears, leaving out an ordinary number
+    /// that would land on another one still in sight (its hits still add up in its own figure).
+    /// </summary>
+    public bool Shown { get; set; } = true;
 
     /// <summary>True while a further hit on its unit adds to this number.</summary>
     public bool TakesHits => IsRising && _elapsed < MergeWindow;
@@ -122,35 +128,19 @@ public sealed class SpNum : Component, IWorldDrawable
 
     public void DrawWorld(DrawList world, WorldRect view)
     {
-        var p = Transform.Position;
-        var alpha = CrowdAlpha(p);
-        if (alpha <= 0f)
+        if (!Shown)
         {
             return;
         }
+
+        var p = Transform.Position;
+        var alpha = CrowdLooks.AroundHero(p);
 
         var size = txt_num.Size * Transform.LossyScale.Y * PopScale;
         var fadeFrom = RiseTime * (1f - FadeShare);
         alpha *= _elapsed <= fadeFrom ? 1f : Math.Clamp((RiseTime - _elapsed) / (RiseTime * FadeShare), 0f, 1f);
         var box = new Rect(p.X - 3f, p.Y - size, 6f, size * 2f);
         world.Text(box, txt_num.Text, size, txt_num.Color.Fade(alpha), outline: Palette.Ink.Fade(alpha));
-    }
-
-    /// <summary>
-    /// How much of the number shows in its crowd: the first ordinary number on the patch where it
-    /// appeared shows, the others there not at all (their hits still count in their own figures); a
-    /// large number always shows. Over the hero every number is faint.
-    /// </summary>
-    private float CrowdAlpha(System.Numerics.Vector3 p)
-    {
-        var alpha = CrowdLooks.AroundHero(p);
-        if (_style == StyleLarge)
-        {
-            return alpha;
-        }
-
-        // Keyed on where the number appeared, so it keeps its place in the patch as it rises.
-        return CrowdLooks.TakePatch(CrowdLooks.NumberMarks, p.X, _startY) == 0 ? alpha : 0f;
     }
 
     private static string TextOf(int n)

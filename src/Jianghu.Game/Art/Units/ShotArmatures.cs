@@ -143,8 +143,8 @@ internal static class ShotArmatures
         const float d = 8f;
         var b = new ArmatureBuilder("aura_edge")
             .Bone("ring")
-            .Ring("ring", (0f, 0f), 0.975f, 1.02f, 32, Palette.Ink.WithAlpha(0.6f))
-            .Ring("ring", (0f, 0f), 0.92f, 0.975f, 32, Palette.Gold.WithAlpha(0.85f))
+            .Ring("ring", (0f, 0f), 0.975f, 1.02f, 24, Palette.Ink.WithAlpha(0.6f))
+            .Ring("ring", (0f, 0f), 0.92f, 0.975f, 24, Palette.Gold.WithAlpha(0.85f))
             .Ring("ring", (0f, 0f), 0.935f, 0.96f, 12, Palette.GoldLight, gap: 10f);
         b.Animation(ShotArt.Loop, d, loop: true)
             .Key("ring", 0f, rotation: 0f).Key("ring", d, rotation: 60f);
