@@ -6,15 +6,15 @@ namespace Jianghu.Game.Art;
 
 /// <summary>
 /// How the marks over a crowd (health bars, damage numbers) keep out of each other's way and out of
-/// the hero's: the first bar drawn on a patch of ground in a draw shows in full and later ones there
-/// give way, a number that would land on one in sight stays out, and every mark over the hero's body
+/// the hero's: the first bar drawn on a patch of ground in a draw shows and later ones there give
+/// way, a number that would land on one in sight stays out, and every mark over the hero's body
 /// is drawn faint, so he shows through any crowd.
 /// </summary>
 public static class CrowdLooks
 {
     /// <summary>Size of the patches of ground on which crowded bars give way, in world units.</summary>
-    public const float BarPatchWidth = 1f;
-    public const float BarPatchHeight = 0.6f;
+    public const float BarPatchWidth = 1.4f;
+    public const float BarPatchHeight = 1f;
 
     /// <summary>Half the room a damage number takes, across and up: a new one closer than this to one in sight stays out.</summary>
     public const float NumberRoomX = 1.1f;

@@ -11,8 +11,8 @@ namespace Jianghu.Game.Battle;
 /// </summary>
 /// <remarks>
 /// The enemies' bars are set to stay hidden while their unit is unhurt (<see cref="HideWhenFull"/>)
-/// and to give way in a crowd (<see cref="GiveWay"/>): the first bar drawn on a patch of ground
-/// shows in full, a second one there faintly and any more not at all, so that a packed crowd shows a few bars instead
+/// and to give way in a crowd (<see cref="GiveWay"/>): only the first bar drawn on a patch of ground
+/// shows, so that a packed crowd shows a few bars instead
 /// of a wall of them, and none hides the hero (<see cref="CrowdLooks"/>). A bar is brighter for a
 /// moment after its fill changed.
 /// </remarks>
@@ -21,9 +21,8 @@ public sealed class WorldBar : Component, IWorldDrawable
     /// <summary>Seconds a bar stays bright after its fill changed.</summary>
     public const float FreshTime = 1.2f;
 
-    /// <summary>How faint the second bar on a patch is, and a bar whose fill has not changed of late.</summary>
-    public const float CrowdedAlpha = 0.22f;
-    public const float StaleAlpha = 0.7f;
+    /// <summary>How faint a bar is whose fill has not changed of late.</summary>
+    public const float StaleAlpha = 0.6f;
 
     private float _lastFill = 1f;
     private double _changedAt = double.NegativeInfinity;
@@ -44,7 +43,7 @@ public sealed class WorldBar : Component, IWorldDrawable
     /// <summary>When true the bar is not drawn while its fill is full.</summary>
     public bool HideWhenFull { get; set; }
 
-    /// <summary>When true the bar fades where others crowd the same patch, and dims when its fill has not changed of late.</summary>
+    /// <summary>When true the bar gives way where another crowds the same patch, and dims when its fill has not changed of late.</summary>
     public bool GiveWay { get; set; }
 
     public int WorldLayer => 5;
@@ -71,18 +70,12 @@ public sealed class WorldBar : Component, IWorldDrawable
         var alpha = 1f;
         if (GiveWay)
         {
-            alpha = CrowdLooks.TakeBarPatch(p.X, p.Y) switch
-            {
-                0 => 1f,
-                1 => CrowdedAlpha,
-                _ => 0f,
-            };
-            if (alpha <= 0f)
+            if (CrowdLooks.TakeBarPatch(p.X, p.Y) > 0)
             {
                 return;
             }
 
-            alpha *= (now - _changedAt < FreshTime ? 1f : StaleAlpha) * CrowdLooks.AroundHero(p);
+            alpha = (now - _changedAt < FreshTime ? 1f : StaleAlpha) * CrowdLooks.AroundHero(p);
         }
 
         world.PushAlpha(alpha);
