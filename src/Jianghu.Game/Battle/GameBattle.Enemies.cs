@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jianghu.Game.Art;
 using Jianghu.Game.Enemies;
 using Jianghu.Game.Hero;
 using Jianghu.Game.Skills;
@@ -24,11 +25,18 @@ public sealed partial class GameBattle
     /// <summary>A large floating number.</summary>
     public void addGameBigNum(Vector3 pos, int t_num) => AddNumber(sp_game_big_num, pos, t_num, SpNum.StyleLarge);
 
-    private void AddNumber(Template? template, Vector3 pos, int t_num, int type)
+    /// <summary>
+    /// The number of a hit on a unit at <paramref name="pos"/>: the large one when <paramref name="big"/>.
+    /// Returned, so that the unit can add its next hits to it while it is fresh.
+    /// </summary>
+    public SpNum? AddHitNumber(Vector3 pos, int t_num, bool big) =>
+        big ? AddNumber(sp_game_big_num, pos, t_num, SpNum.StyleLarge) : AddNumber(sp_game_num, pos, t_num, SpNum.StyleSmall);
+
+    private SpNum? AddNumber(Template? template, Vector3 pos, int t_num, int type)
     {
         if (template == null)
         {
-            return;
+            return null;
         }
 
         var pool = template == sp_game_big_num ? _bigNumbers : _numbers;
@@ -50,7 +58,31 @@ public sealed partial class GameBattle
         {
             number.pool = pool;
             number.init(t_num, type);
+            number.Shown = type == SpNum.StyleLarge || !LandsOnANumberInSight(number);
         }
+
+        return number;
+    }
+
+    /// <summary>True when an ordinary number would cover another one still rising in sight, as in a packed crowd.</summary>
+    private bool LandsOnANumberInSight(SpNum number)
+    {
+        var p = number.Transform.Position;
+        foreach (var child in num_layer!.Children)
+        {
+            if (child == number.Object || !child.ActiveSelf || child.GetComponent<SpNum>() is not { Shown: true, IsRising: true } other)
+            {
+                continue;
+            }
+
+            var q = other.Transform.Position;
+            if (MathF.Abs(q.X - p.X) < CrowdLooks.NumberRoomX && MathF.Abs(q.Y - p.Y) < CrowdLooks.NumberRoomY)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The death effect of a dying unit, and its coin unless it is the boss.</summary>

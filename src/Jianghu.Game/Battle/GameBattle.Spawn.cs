@@ -101,17 +101,18 @@ public sealed partial class GameBattle
         }
     }
 
-    /// <summary>A warning mark at <paramref name="position"/>, then the enemy 0.4 s later.</summary>
+    /// <summary>A warning mark at <paramref name="position"/>, then the enemy 0.4 s later; the mark leaves the picture as the enemy lands.</summary>
     public void addEnemyBorn(int index, Vector3 position)
     {
         var mark = Scene.Instantiate(efx_born[0]!, position, -10f, hun_layer);
-        mark.GetComponent<Efx>()?.init();
+        var warning = mark.GetComponent<Efx>();
+        warning?.init();
         mark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         pendingSpawns++;
-        StartRoutine(SpawnAfterWarning(index, position, dealtStage: App.gk_small_index));
+        StartRoutine(SpawnAfterWarning(index, position, dealtStage: App.gk_small_index, warning));
     }
 
-    private IEnumerator SpawnAfterWarning(int index, Vector3 position, int dealtStage)
+    private IEnumerator SpawnAfterWarning(int index, Vector3 position, int dealtStage, Efx? warning)
     {
         yield return new WaitSeconds(WarningTime);
         if (pendingSpawns > 0 && dealtStage == App.gk_small_index)
@@ -119,10 +120,26 @@ public sealed partial class GameBattle
             pendingSpawns--;
         }
 
-        if (game_battle_state != 0)
+        if (game_battle_state == 0)
         {
-            addGameEnemy(index, position);
+            yield break;
         }
+
+        var unit = addGameEnemy(index, position);
+        if (warning == null)
+        {
+            yield break;
+        }
+
+        // A unit that drops in lands a moment later. Routines go on after the tweens, so the mark
+        // leaves in the very frame the unit touches down.
+        while (unit.InitState == 0 && !unit.Object.IsDestroyRequested)
+        {
+            yield return null;
+        }
+
+        // Only hidden: the mark plays out unseen and goes when its animation ends, as before.
+        warning.Hide();
     }
 
     /// <summary>Clones and starts one enemy: ids below 100 are ordinary kinds, 100 and on the bosses.</summary>

@@ -4,7 +4,10 @@ using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Enemies;
 
-/// <summary>A one-shot effect: plays its animation and goes; a death effect runs the stage-clear check when done.</summary>
+/// <summary>
+/// A one-shot effect: plays its animation and goes; a death effect runs the stage-clear check when
+/// done. A spawn warning leaves the picture the moment its enemy has landed (<see cref="Hide"/>).
+/// </summary>
 public sealed class Efx : Component
 {
     public ArmatureAnimator? sp_efx;
@@ -22,6 +25,8 @@ public sealed class Efx : Component
             return;
         }
 
+        sp_efx.Visible = true;
+
         if (!_listening)
         {
             sp_efx.Completed += EventHandler;
@@ -29,6 +34,18 @@ public sealed class Efx : Component
         }
 
         sp_efx.Play(str_efx, 1);
+    }
+
+    /// <summary>
+    /// Takes the effect out of sight at once; it still plays out unseen and goes as it would have. A
+    /// spawn warning does this when its enemy has landed: there is nothing left to warn of.
+    /// </summary>
+    public void Hide()
+    {
+        if (sp_efx != null)
+        {
+            sp_efx.Visible = false;
+        }
     }
 
     /// <summary>What to do when an animation of the effect completes.</summary>

@@ -1,3 +1,4 @@
+using Jianghu.Game.Art;
 using Jianghu.Game.Art.Units;
 using Jianghu.Game.Core;
 using Jianghu.Game.Hero;
@@ -10,9 +11,14 @@ namespace Jianghu.Game.Enemies;
 public sealed partial class EnemyGame
 {
     private bool _dead;
+    private SpNum? _number;
+    private int _numberGeneration;
 
     /// <summary>The red of a fresh hit.</summary>
     public static readonly Rgba HitTint = new(1f, 0f, 0f, 1f);
+
+    /// <summary>Seconds the white flash of a hit takes to fade, ahead of the red tint.</summary>
+    public const float HitFlashTime = 0.08f;
 
     /// <summary>True once the death has run (the object goes at the end of the step).</summary>
     public bool IsDead => _dead;
@@ -21,15 +27,7 @@ public sealed partial class EnemyGame
     public void addHit(int del_hp, int is_big)
     {
         enemy_hp -= del_hp;
-        var p = Transform.Position;
-        if (is_big == 1)
-        {
-            Battle.addGameBigNum(p, del_hp);
-        }
-        else
-        {
-            Battle.addGameNum(p, del_hp, SpNum.StyleSmall);
-        }
+        ShowNumber(del_hp, is_big == 1);
 
         if (_dead)
         {
@@ -46,6 +44,7 @@ public sealed partial class EnemyGame
             {
                 is_in_fenlie = 1;
                 en_canvas?.SetActive(false);
+                sp_efx?.Flash(HitFlashTime);
                 if (sp_efx?.Armature is { } armature && armature.HasAnimation(UnitArt.Split))
                 {
                     sp_efx.Play(UnitArt.Split, 1);
@@ -61,8 +60,26 @@ public sealed partial class EnemyGame
 
         dealHp();
         dealColor(HitTint);
+        sp_efx?.Flash(HitFlashTime);
         is_be_hit = true;
         hit_time = 0f;
+    }
+
+    /// <summary>
+    /// The hit's floating number: added to the number of the last hit while that one is fresh and of
+    /// the same style, else a new one over the unit.
+    /// </summary>
+    private void ShowNumber(int del_hp, bool big)
+    {
+        var style = big ? SpNum.StyleLarge : SpNum.StyleSmall;
+        if (_number is { } last && last.Generation == _numberGeneration && last.Style == style && last.TakesHits)
+        {
+            last.AddHit(del_hp);
+            return;
+        }
+
+        _number = Battle.AddHitNumber(Transform.Position, del_hp, big);
+        _numberGeneration = _number?.Generation ?? 0;
     }
 
     /// <summary>An area hit, at most one per 0.5 s; it also slows the unit.</summary>
@@ -152,6 +169,11 @@ public sealed partial class EnemyGame
         if (enemy_index == EnemyType.Boss)
         {
             battle.boss_is_dead = 1;
+            BattleFeel.BossKilled();
+        }
+        else if (enemy_index == EnemyType.Enemy1 && !is_fen_lie)
+        {
+            BattleFeel.BigKill();
         }
 
         en_toawrd?.Destroy();

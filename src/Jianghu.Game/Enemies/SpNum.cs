@@ -7,7 +7,14 @@ using Jianghu.Platform.Tweens;
 namespace Jianghu.Game.Enemies;
 
 /// <summary>A floating damage number: rises one unit in half a second (easing out), then goes.</summary>
-/// <remarks>A battle shows hundreds a second, so they come from a pool and rise by themselves.</remarks>
+/// <remarks>
+/// A battle shows hundreds a second, so they come from a pool and rise by themselves. Hits on one
+/// unit in quick succession add up on the number already rising over it (<see cref="AddHit"/>), so a
+/// crowd under fire shows one sum per unit instead of a pile of digits. A number pops in larger and
+/// shrinks to its size, pops again with each hit it takes in, and fades over the end of its rise.
+/// In a packed crowd an ordinary number that would land on another one in sight is left out
+/// (<see cref="Shown"/>), and every number over the hero is faint (<see cref="CrowdLooks"/>).
+/// </remarks>
 public sealed class SpNum : Component, IWorldDrawable
 {
     public const float Rise = 1f;
@@ -17,11 +24,25 @@ public sealed class SpNum : Component, IWorldDrawable
     public const int StyleSmall = 0;
     public const int StyleLarge = 11;
 
+    /// <summary>How long after it appears a number still takes in further hits on its unit.</summary>
+    public const float MergeWindow = 0.25f;
+
+    /// <summary>How much larger a number shows as it pops in, and how long the pop takes to settle.</summary>
+    public const float Pop = 0.45f;
+    public const float PopTime = 0.12f;
+
+    /// <summary>The share of the rise at whose end the number fades out.</summary>
+    private const float FadeShare = 0.35f;
+
     /// <summary>The texts of the numbers shown so far, so that a number seen once is never formatted again.</summary>
-    private static readonly string?[] Texts = new string?[4096];
+    private static readonly string?[] Texts = new string?[1 << 16];
 
     private float _startY;
     private float _elapsed = float.PositiveInfinity;
+    private float _popAge = float.PositiveInfinity;
+    private int _value;
+    private int _style;
+    private int _generation;
 
     /// <summary>The number's text and colour.</summary>
     public WorldText txt_num = new();
@@ -30,6 +51,30 @@ public sealed class SpNum : Component, IWorldDrawable
     public ObjectPool? pool;
 
     public int WorldLayer => 10;
+
+    /// <summary>The figure shown: the first hit plus every hit taken in since.</summary>
+    public int Value => _value;
+
+    /// <summary>The style given at <see cref="init"/>.</summary>
+    public int Style => _style;
+
+    /// <summary>Counts the numbers this object has shown, so a holder can tell its number from a later use of the same pooled object.</summary>
+    public int Generation => _generation;
+
+    /// <summary>True while the number rises, from <see cref="init"/> until it goes.</summary>
+    public bool IsRising => _elapsed < RiseTime && !Object.IsDestroyRequested;
+
+    /// <summary>
+    /// Whether the number is drawn: the battle decides as it appears, leaving out an ordinary number
+    /// that would land on another one still in sight (its hits still add up in its own figure).
+    /// </summary>
+    public bool Shown { get; set; } = true;
+
+    /// <summary>True while a further hit on its unit adds to this number.</summary>
+    public bool TakesHits => IsRising && _elapsed < MergeWindow;
+
+    /// <summary>How much the number is drawn larger than its size now, for its pop.</summary>
+    public float PopScale => _popAge < PopTime ? 1f + Pop * (1f - _popAge / PopTime) * (1f - _popAge / PopTime) : 1f;
 
     public void init(int t_num, int type)
     {
@@ -44,8 +89,20 @@ public sealed class SpNum : Component, IWorldDrawable
                 break;
         }
 
+        _value = t_num;
+        _style = type;
+        _generation++;
         _startY = Transform.Position.Y;
         _elapsed = 0f;
+        _popAge = 0f;
+    }
+
+    /// <summary>Adds a further hit of <paramref name="t_num"/> to the figure, and pops it again.</summary>
+    public void AddHit(int t_num)
+    {
+        _value += t_num;
+        txt_num.Text = TextOf(_value);
+        _popAge = 0f;
     }
 
     protected override void FrameStep()
@@ -55,7 +112,9 @@ public sealed class SpNum : Component, IWorldDrawable
             return;
         }
 
-        _elapsed += Scene.Time.DeltaTime;
+        var dt = Scene.Time.DeltaTime;
+        _elapsed += dt;
+        _popAge += dt;
         var p = Transform.Position;
         Transform.Position = p with { Y = _startY + Rise * EaseCurves.Evaluate(Ease.OutQuad, _elapsed / RiseTime) };
         if (_elapsed >= RiseTime - 1e-6f)
@@ -69,10 +128,19 @@ public sealed class SpNum : Component, IWorldDrawable
 
     public void DrawWorld(DrawList world, WorldRect view)
     {
+        if (!Shown)
+        {
+            return;
+        }
+
         var p = Transform.Position;
-        var size = txt_num.Size * Transform.LossyScale.Y;
+        var alpha = CrowdLooks.AroundHero(p);
+
+        var size = txt_num.Size * Transform.LossyScale.Y * PopScale;
+        var fadeFrom = RiseTime * (1f - FadeShare);
+        alpha *= _elapsed <= fadeFrom ? 1f : Math.Clamp((RiseTime - _elapsed) / (RiseTime * FadeShare), 0f, 1f);
         var box = new Rect(p.X - 3f, p.Y - size, 6f, size * 2f);
-        world.Text(box, txt_num.Text, size, txt_num.Color, outline: Palette.Ink);
+        world.Text(box, txt_num.Text, size, txt_num.Color.Fade(alpha), outline: Palette.Ink.Fade(alpha));
     }
 
     private static string TextOf(int n)

@@ -108,6 +108,8 @@ public sealed partial class SpRole : Component
             hit.GetComponent<Efx>()?.init();
         }
 
+        Art.BattleFeel.HeroHurt();
+
         var d = t_atk - App.getTotalValue(2);
         if (d < 2)
         {

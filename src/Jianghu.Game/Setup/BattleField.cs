@@ -32,6 +32,7 @@ public static class BattleField
         var ortho = camera.AddComponent<OrthoCamera>();
         var follow = camera.AddComponent<FollowCamera>();
         follow.Bounds = BattleArena.Bounds;
+        camera.AddComponent<ScreenShake>();
         battle.main_camera = ortho;
         app.cv_camera = ortho;
 
@@ -110,9 +111,18 @@ public static class BattleField
         body.BodyType = RigidBodyType.Dynamic;
         body.Mass = 60f;
         body.LinearDrag = 30f;
+        // The ring he stands in and his ink halo draw over the crowd, so he never gets lost in it.
+        var mark = scene.CreateObject("mark", hero);
+        var markArt = mark.AddComponent<ArmatureAnimator>();
+        markArt.Armature = BattleLooks.HeroMark;
+        markArt.SortingOrder = BattleLooks.HeroMarkOrder;
+        markArt.Play(BattleLooks.HeroMarkLoop, -1);
         var art = scene.CreateObject("art", hero);
         var animator = art.AddComponent<ArmatureAnimator>();
         animator.Armature = BattleLooks.Hero;
+        animator.SortingOrder = BattleLooks.HeroOrder;
+        animator.HaloColor = BattleLooks.HeroHalo;
+        animator.HaloWidth = BattleLooks.HeroHaloWidth;
 
         var role = hero.AddComponent<SpRole>();
         hero.AddComponent<ArenaClamp>();
@@ -144,7 +154,7 @@ public static class BattleField
         var heal = scene.CreateObject("jiaxue", hero);
         var healArt = heal.AddComponent<ArmatureAnimator>();
         healArt.Armature = BattleLooks.Heal;
-        healArt.SortingOrder = 5;
+        healArt.SortingOrder = BattleLooks.HeroHealOrder;
         role.jiaxue_efx = healArt;
         heal.SetActive(false);
 

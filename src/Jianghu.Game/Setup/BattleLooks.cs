@@ -17,8 +17,25 @@ public static class BattleLooks
     public const string CoinLoop = "coin";
     public const string HandWarningLoop = "show";
     public const string InvincibleLoop = "wudi";
+    public const string HeroMarkLoop = "mark";
+
+    /// <summary>
+    /// Draw orders of the hero's armatures: above every enemy (0), shot (10 to 12) and the blasts and
+    /// hammers of his own skills (14, 15), so none of them hides him; below the strikes from the sky
+    /// and the boss's palms, which must show.
+    /// </summary>
+    public const int HeroMarkOrder = 16;
+    public const int HeroOrder = 17;
+    public const int HeroHealOrder = 18;
+
+    /// <summary>The ink silhouette around the hero that keeps him apart from the units he overlaps, in world units.</summary>
+    public const float HeroHaloWidth = 0.055f;
 
     public static Armature Hero => UnitArt.Hero;
+
+    public static Armature HeroMark => UnitArt.HeroMark;
+
+    public static Rgba HeroHalo => Palette.Ink.WithAlpha(0.9f);
 
     public static Armature Heal => UnitArt.HeroHeal;
 

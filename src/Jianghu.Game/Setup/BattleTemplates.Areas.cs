@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jianghu.Game.Art;
 using Jianghu.Game.Art.Units;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Skills;
@@ -13,6 +14,9 @@ public static partial class BattleTemplates
 {
     /// <summary>How far the orbiting blades turn from the hero.</summary>
     public const float OrbitRadius = 2.2f;
+
+    /// <summary>The draw order of the marks that show a skill's reach over the units standing in it (below the shots).</summary>
+    private const int OverUnits = 9;
 
     /// <summary>The templates of the area, orbit and summoned skills, the falling strike among them.</summary>
     private static void FillAreas(GameBattle battle)
@@ -49,9 +53,9 @@ public static partial class BattleTemplates
     {
         root.Tag = "efx";
         var scene = root.Scene;
+        // Where it lands, at its full reach: the mark closes in and the shadow grows as the hammer falls.
         var shadow = scene.CreateObject("sp_dan1", root);
-        var shade = Art(shadow, ShotArt.MeteorHammer, -2);
-        shade.Tint = new Rgba(0f, 0f, 0f, 0.35f);
+        Art(shadow, ShotArt.StrikeMark, OverUnits).Play(ShotArt.Fall, 1);
         var ball = scene.CreateObject("sp_dan0", root);
         Art(ball, ShotArt.MeteorHammer, 15).Play(ShotArt.Fly, -1);
         var area = scene.CreateObject("atk_area", root);
@@ -70,6 +74,7 @@ public static partial class BattleTemplates
         var bomb = root.AddComponent<EfxDanBomb>();
         bomb.efx_bomb = Art(root, ShotArt.InkBomb, 14);
         bomb.BlastAnimation = ShotArt.Hit;
+        Shaking(root, BattleFeel.BombShake, BattleFeel.BombTime);
         HeroTrigger(root, 1f);
     });
 
@@ -108,6 +113,7 @@ public static partial class BattleTemplates
         var layer = scene.CreateObject("atk3_layer", battle.Object);
         var area = scene.CreateObject("atk3_area", layer);
         Art(area, ShotArt.Aura, -4).Play(ShotArt.Loop, -1);
+        Art(area, ShotArt.AuraEdge, OverUnits).Play(ShotArt.Loop, -1);
         area.AddComponent<RigidBody>().BodyType = RigidBodyType.Kinematic;
         HeroTrigger(area, 1f);
         area.AddComponent<SpAtk3>();
@@ -130,6 +136,9 @@ public static partial class BattleTemplates
         {
             var holder = scene.CreateObject("atk7_obj" + i, orbit);
             holders[i] = holder;
+            var wake = scene.CreateObject("wake", holder);
+            wake.Transform.LocalScale = new Vector3(OrbitRadius, OrbitRadius, 1f);
+            Art(wake, ShotArt.OrbitWake, 11).Play(ShotArt.Loop, -1);
             for (var end = 0; end < 2; end++)
             {
                 var side = end == 0 ? 1f : -1f;

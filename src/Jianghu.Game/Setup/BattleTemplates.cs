@@ -40,7 +40,7 @@ public static partial class BattleTemplates
         battle.sp_enemy = SpawnKinds.Select(k => (Template?)Enemy(k)).ToArray();
         battle.sp_boss = [Boss(0), Boss(1)];
         battle.sp_game_num = Number("sp_game_num", 0.7f, Palette.Paper);
-        battle.sp_game_big_num = Number("sp_game_big_num", 1.1f, Palette.GoldLight);
+        battle.sp_game_big_num = Number("sp_game_big_num", 1.3f, Palette.GoldLight);
         battle.show_js_hand = HandWarning();
         battle.sp_js_hand = HandStrike();
         FillVolleys(battle);
@@ -53,6 +53,14 @@ public static partial class BattleTemplates
         art.Armature = armature;
         art.SortingOrder = order;
         return art;
+    }
+
+    /// <summary>Shakes the picture when the object's armature passes its "hit" event: a blow landing.</summary>
+    private static void Shaking(SceneObject root, float offset, float seconds)
+    {
+        var shake = root.AddComponent<ShakeOnEvent>();
+        shake.Offset = offset;
+        shake.Seconds = seconds;
     }
 
     private static Template Effect(string name, Armature armature, string animation, string tag, int order) => new(name, root =>
@@ -71,7 +79,10 @@ public static partial class BattleTemplates
     private static Template Shot(string name, int kind, Armature look, float mass, float drag) => new(name, root =>
     {
         root.Tag = "bullet";
-        Art(root, look, 10).Play(BattleLooks.ShotLoop(look), -1);
+        var art = Art(root, look, 10);
+        // The looks point along +x; the shot flies along its up axis.
+        art.Object.Transform.LocalRotation = LookTurn;
+        art.Play(BattleLooks.ShotLoop(look), -1);
         var body = root.AddComponent<RigidBody>();
         body.BodyType = RigidBodyType.Dynamic;
         body.Mass = mass;
@@ -135,12 +146,16 @@ public static partial class BattleTemplates
         }
 
         var canvas = root.Scene.CreateObject("en_canvas", root);
-        canvas.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        canvas.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         unit.img_hp = canvas.AddComponent<UiImage>();
         var bar = canvas.AddComponent<WorldBar>();
         bar.Fill = unit.img_hp;
-        bar.Width = 0.9f;
-        bar.Height = 0.12f;
+        // Small and thin, shown only once the unit is hurt, and giving way where the crowd is thick.
+        bar.Width = 0.7f;
+        bar.Height = 0.08f;
+        bar.Border = 0.025f;
+        bar.HideWhenFull = true;
+        bar.GiveWay = true;
         unit.en_canvas = canvas;
     });
 
@@ -148,6 +163,7 @@ public static partial class BattleTemplates
     {
         var unit = Unit(root, BattleLooks.Boss(map), EnemyType.Boss, 1.1f, 3.2f);
         unit.boss_index = map;
+        Shaking(root, BattleFeel.BossStrikeShake, BattleFeel.BossStrikeTime);
         if (map == 0)
         {
             unit.atk_layer = Ring(root);
@@ -223,6 +239,7 @@ public static partial class BattleTemplates
     {
         root.Tag = "js_hand";
         Art(root, BattleLooks.HandStrike, 30);
+        Shaking(root, BattleFeel.BossStrikeShake, BattleFeel.BossStrikeTime);
         var collider = root.AddComponent<CircleCollider>();
         collider.Radius = 1.2f;
         collider.IsTrigger = true;

@@ -27,6 +27,15 @@ public sealed class ArmatureAnimator : Component
     // A run ends this close to its duration, so sums of frame times do not spill into an extra frame.
     private const float EndTolerance = 1e-5f;
 
+    // Parts fainter than this are glows and shadows, which the halo leaves out.
+    private const float HaloSolidAlpha = 0.5f;
+
+    private static readonly Vector2[] HaloDirections =
+    [
+        new(1f, 0f), new(0.7071f, 0.7071f), new(0f, 1f), new(-0.7071f, 0.7071f),
+        new(-1f, 0f), new(-0.7071f, -0.7071f), new(0f, -1f), new(0.7071f, -0.7071f),
+    ];
+
     private readonly Vector2[] _scratch = new Vector2[ShapeEmitter.ScratchSize];
     private Armature? _armature;
     private AnimationClip? _clip;
@@ -38,6 +47,10 @@ public sealed class ArmatureAnimator : Component
     private int _generation;
     private bool _poseDirty = true;
     private float _speed = 1f;
+    private float _flashLength;
+    private float _flashLeft;
+    private Rgba _haloColor = Rgba.Clear;
+    private float _haloWidth;
 
     private float[] _rotation = [];
     private float[] _x = [];
@@ -136,6 +149,37 @@ public sealed class ArmatureAnimator : Component
 
     /// <summary>When false the unit is not drawn; playback goes on.</summary>
     public bool Visible { get; set; } = true;
+
+    /// <summary>
+    /// How far every part is drawn mixed towards white now, from 1 at the start of a
+    /// <see cref="Flash"/> down to 0 at its end. The tint applies first, so a flash shows on any colour.
+    /// </summary>
+    public float FlashAmount => _flashLeft > 0f && _flashLength > 0f ? _flashLeft / _flashLength : 0f;
+
+    /// <summary>
+    /// The colour of a silhouette drawn behind the unit, <see cref="HaloWidth"/> beyond its outline
+    /// all round, so that it stands out of a crowd; alpha 0 (the default) for none.
+    /// </summary>
+    public Rgba HaloColor
+    {
+        get => _haloColor;
+        set => _haloColor = value;
+    }
+
+    /// <summary>How far the silhouette of <see cref="HaloColor"/> reaches beyond the unit, in world units.</summary>
+    public float HaloWidth
+    {
+        get => _haloWidth;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(HaloWidth), value, "The halo's width must be a finite number of at least 0.");
+            }
+
+            _haloWidth = value;
+        }
+    }
 
     // Kept by the scene's draw pass while it sorts.
     internal float SortY { get; set; }
@@ -237,6 +281,21 @@ public sealed class ArmatureAnimator : Component
         }
     }
 
+    /// <summary>
+    /// Starts a white flash: the parts are drawn white, fading back to their colours over
+    /// <paramref name="seconds"/> of scaled game time. A new flash restarts at full strength.
+    /// </summary>
+    public void Flash(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A flash lasts a finite time of at least 0.");
+        }
+
+        _flashLength = seconds;
+        _flashLeft = seconds;
+    }
+
     /// <summary>World position of the bone's origin, with the object's placement and the mirror applied.</summary>
     public Vector2 GetBonePosition(string bone)
     {
@@ -273,6 +332,12 @@ public sealed class ArmatureAnimator : Component
 
         var tint = Tint;
         var parts = armature.PartSpan;
+        if (_haloColor.A > 0f && _haloWidth > 0f)
+        {
+            DrawHalo(world, parts, tint);
+        }
+
+        var flash = FlashAmount;
         for (var i = 0; i < parts.Length; i++)
         {
             var part = parts[i];
@@ -284,12 +349,53 @@ public sealed class ArmatureAnimator : Component
                 continue;
             }
 
+            if (flash > 0f)
+            {
+                // The fill goes white; the outline only half way, so the flash keeps the unit's shape.
+                fill = fill.Mix(Rgba.White.WithAlpha(fill.A), flash);
+                outline = outline.Mix(Rgba.White.WithAlpha(outline.A), flash * 0.5f);
+            }
+
             part.Emit(world, _toWorld[part.BoneIndex], fill, outline, _scratch);
         }
     }
 
-    /// <summary>Advances on the frame's scaled game time.</summary>
-    protected internal override void FrameStep() => Advance(Scene.Time.DeltaTime * _speed);
+    /// <summary>
+    /// The silhouette behind the unit: every solid part in the halo's colour, shifted eight ways by
+    /// the halo's width. Faint parts (glows, the shadow) are left out, so the halo hugs the body.
+    /// </summary>
+    private void DrawHalo(DrawList world, ReadOnlySpan<Part> parts, Rgba tint)
+    {
+        var color = _haloColor;
+        for (var k = 0; k < HaloDirections.Length; k++)
+        {
+            var shift = Matrix3x2.CreateTranslation(HaloDirections[k] * _haloWidth);
+            for (var i = 0; i < parts.Length; i++)
+            {
+                var part = parts[i];
+                var alpha = _partAlpha[i];
+                var solid = MathF.Max(_partFill[i].Times(tint).A, part.Outline.Color.Times(tint).A) * alpha;
+                if (solid < HaloSolidAlpha)
+                {
+                    continue;
+                }
+
+                part.Emit(world, _toWorld[part.BoneIndex] * shift, color, color, _scratch);
+            }
+        }
+    }
+
+    /// <summary>Advances on the frame's scaled game time; a flash fades on the same time, whatever the speed.</summary>
+    protected internal override void FrameStep()
+    {
+        var dt = Scene.Time.DeltaTime;
+        if (_flashLeft > 0f)
+        {
+            _flashLeft = MathF.Max(0f, _flashLeft - dt);
+        }
+
+        Advance(dt * _speed);
+    }
 
     private Armature RequireArmature() =>
         _armature ?? throw new InvalidOperationException($"The animator on '{Object.Name}' has no armature.");

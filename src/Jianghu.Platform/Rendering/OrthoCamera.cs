@@ -18,6 +18,8 @@ public sealed class OrthoCamera : Component
 
     private float _size = DefaultSize;
     private float _aspect = DefaultAspect;
+    private Vector2 _pictureOffset;
+    private float _pictureZoom = 1f;
 
     /// <summary>Half the view's height in world units.</summary>
     public float Size
@@ -44,6 +46,35 @@ public sealed class OrthoCamera : Component
         set => Transform.Position = new Vector3(value, Transform.Position.Z);
     }
 
+    /// <summary>
+    /// A shift of the picture alone, in world units (a screen shake): <see cref="MappingFor"/> draws
+    /// the world as if the camera stood this far off, while <see cref="Position"/>,
+    /// <see cref="VisibleRect"/> and the viewport conversions, which the game's rules read, stay put.
+    /// </summary>
+    public Vector2 PictureOffset
+    {
+        get => _pictureOffset;
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
+            {
+                throw new ArgumentOutOfRangeException(nameof(PictureOffset), value, "The picture's offset must be finite.");
+            }
+
+            _pictureOffset = value;
+        }
+    }
+
+    /// <summary>A zoom of the picture alone about the view's centre (a punch); 1 by default. Like <see cref="PictureOffset"/>, no rule sees it.</summary>
+    public float PictureZoom
+    {
+        get => _pictureZoom;
+        set => _pictureZoom = Positive(value, nameof(PictureZoom));
+    }
+
+    /// <summary>The part of the world the picture shows: <see cref="VisibleRect"/> moved by the offset and the zoom.</summary>
+    public WorldRect PictureRect => WorldRect.FromCenter(Position + _pictureOffset, HalfExtents * (2f / _pictureZoom));
+
     /// <summary>Half the view's width and height in world units.</summary>
     public Vector2 HalfExtents => new(_size * _aspect, _size);
 
@@ -66,7 +97,8 @@ public sealed class OrthoCamera : Component
 
     /// <summary>
     /// How the world maps into the pixel rectangle <paramref name="pixels"/> (y down, as the window's):
-    /// the view's height fills the rectangle's height and its centre sits at the rectangle's centre.
+    /// the view's height fills the rectangle's height and its centre sits at the rectangle's centre,
+    /// with the picture's offset and zoom applied.
     /// </summary>
     public CameraMapping MappingFor(Rect pixels)
     {
@@ -75,9 +107,9 @@ public sealed class OrthoCamera : Component
             throw new ArgumentOutOfRangeException(nameof(pixels), pixels, "The pixel rectangle needs a finite, positive width and height.");
         }
 
-        var scale = pixels.Height / (2f * _size);
+        var scale = pixels.Height / (2f * _size) * _pictureZoom;
         var center = pixels.Center;
-        var position = Position;
+        var position = Position + _pictureOffset;
         return new CameraMapping(scale, new Vector2(center.X - position.X * scale, center.Y + position.Y * scale));
     }
 

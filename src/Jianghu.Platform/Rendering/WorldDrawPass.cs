@@ -12,6 +12,15 @@ public static class WorldDrawPass
     [ThreadStatic]
     private static List<(int Layer, int Order, IWorldDrawable Drawable)>? drawables;
 
+    [ThreadStatic]
+    private static long pass;
+
+    /// <summary>
+    /// Counts the draws of this thread, 1 for the first: what a drawable keeps per draw (how many
+    /// bars crowd a spot) it keys by this number, so it starts afresh with each draw.
+    /// </summary>
+    public static long PassNumber => pass;
+
     /// <summary>The first camera on an active object, or null when the world is not on show.</summary>
     public static OrthoCamera? ActiveCamera(Scene scene)
     {
@@ -26,8 +35,13 @@ public static class WorldDrawPass
         return null;
     }
 
+    /// <summary>Adds the world seen by <paramref name="camera"/> to <paramref name="world"/>: ground, units, then the rest.</summary>
     public static void Draw(Scene scene, OrthoCamera camera, DrawList world)
     {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(world);
+        pass++;
         var list = drawables ??= [];
         list.Clear();
         var order = 0;
@@ -37,7 +51,7 @@ public static class WorldDrawPass
         }
 
         list.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order.CompareTo(b.Order));
-        var view = camera.VisibleRect;
+        var view = camera.PictureRect;
         var i = 0;
         for (; i < list.Count && list[i].Layer < 0; i++)
         {

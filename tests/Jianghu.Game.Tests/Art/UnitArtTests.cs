@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jianghu.Game.Art;
+using Jianghu.Game.Art.Field;
 using Jianghu.Game.Art.Units;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Rendering;
@@ -34,6 +35,7 @@ public sealed class UnitArtTests
         ["hero heal"] = new(() => UnitArt.HeroHeal, Size.Free, Once("jiaxue")),
         ["hero shield"] = new(() => UnitArt.HeroShield, Size.Free, Loops("wudi")),
         ["hero hit"] = new(() => UnitArt.HeroHit, Size.Free, Once("hit")),
+        ["hero mark"] = new(() => UnitArt.HeroMark, Size.Free, Loops("mark")),
         ["imp"] = new(() => UnitArt.Enemy(0), Size.Unit, Walker),
         ["rock spirit"] = new(() => UnitArt.Enemy(1), Size.Unit, [.. Walker, .. Once("fl")]),
         ["boar"] = new(() => UnitArt.Enemy(2), Size.Unit, Walker),
@@ -54,6 +56,9 @@ public sealed class UnitArtTests
         ["dagger"] = new(() => ShotArt.Dagger, Size.Free, Loops(ShotArt.Fly)),
         ["chain bolt"] = new(() => ShotArt.ChainBolt, Size.Free, Loops(ShotArt.Loop)),
         ["aura"] = new(() => ShotArt.Aura, Size.Free, Loops(ShotArt.Loop)),
+        ["aura edge"] = new(() => ShotArt.AuraEdge, Size.Free, Loops(ShotArt.Loop)),
+        ["strike mark"] = new(() => ShotArt.StrikeMark, Size.Free, Once(ShotArt.Fall)),
+        ["orbit wake"] = new(() => ShotArt.OrbitWake, Size.Free, Loops(ShotArt.Loop)),
         ["meteor hammer"] = new(() => ShotArt.MeteorHammer, Size.Free, [.. Loops(ShotArt.Fly), .. Once(ShotArt.Hit)]),
         ["needle"] = new(() => ShotArt.Needle, Size.Free, Loops(ShotArt.Fly)),
         ["flying sword"] = new(() => ShotArt.FlyingSword, Size.Free, Loops(ShotArt.Fly)),
@@ -195,6 +200,34 @@ public sealed class UnitArtTests
             Assert.True(ArmatureProbe.Draws(ArmatureProbe.Pose(turret, motion, 0f), Palette.Moss));
             Assert.False(ArmatureProbe.Draws(ArmatureProbe.Pose(turret, motion, 0f), Palette.Lava));
         }
+    }
+
+    [Fact]
+    public void EnemyShotsBurnInAColourNeitherGroundUsesAndAreInked()
+    {
+        // Hue apart from every colour the grounds and backdrops of both maps draw: no ground patch looks like a shot.
+        var fire = UnitColors.DemonFire;
+        var grounds = new DrawList();
+        var arena = new WorldRect(-25f, -45f, 50f, 90f);
+        for (var map = 0; map < 2; map++)
+        {
+            FieldArt.DrawBackdrop(grounds, arena, map);
+            FieldArt.DrawGround(grounds, arena, map);
+        }
+
+        foreach (var c in grounds.Commands.Where(c => c.Color.A > 0.05f))
+        {
+            Assert.True(Distance(c.Color, fire) > 0.35f, $"the ground draws {c.Color}, too near the shots' {fire}");
+        }
+
+        foreach (var (name, shot) in new[] { ("turret shot", ShotArt.TurretShot), ("flame bolt", ShotArt.FlameBolt), ("boss ring", ShotArt.BossRing) })
+        {
+            var pose = ArmatureProbe.Pose(shot, ShotArt.Fly, 0f);
+            Assert.True(ArmatureProbe.Draws(pose, fire) || pose.Commands.Any(c => c.Color with { A = 1f } == fire), $"the {name} lacks the demon fire");
+            Assert.True(ArmatureProbe.Draws(pose, Palette.Ink), $"the {name} has no ink outline");
+        }
+
+        static float Distance(Rgba a, Rgba b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
     }
 
     [Fact]

@@ -202,6 +202,56 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void AFlashDrawsFillsWhiteOverTheTintAndFadesBackOnGameTime()
+    {
+        var unit = Units.Spawn(_scene, EveryShape());
+        unit.Tint = new Rgba(1f, 0f, 0f);
+        var tinted = DrawOf(unit);
+
+        unit.Flash(0.1f);
+        Assert.Equal(1f, unit.FlashAmount);
+        var flashed = DrawOf(unit);
+        Assert.Equal(tinted.Count, flashed.Count);
+        Assert.Contains(flashed.Commands, c => c.Color == Rgba.White);
+        Assert.All(flashed.Commands, c => Assert.True(c.Color.G >= 0.45f, $"a flashed colour {c.Color} is not pale"));
+
+        _scene.Step(2);
+        Assert.InRange(unit.FlashAmount, 0.55f, 0.65f);
+        _scene.Time.TimeScale = 0f;
+        _scene.Step(10);
+        Assert.InRange(unit.FlashAmount, 0.55f, 0.65f);
+        _scene.Time.TimeScale = 1f;
+        _scene.Step(3);
+        Assert.Equal(0f, unit.FlashAmount);
+        Assert.Equal(tinted.Commands.Select(c => c.Color), DrawOf(unit).Commands.Select(c => c.Color));
+        Assert.Throws<ArgumentOutOfRangeException>(() => unit.Flash(-1f));
+    }
+
+    [Fact]
+    public void AHaloDrawsTheSolidPartsInItsColourEightWaysBehindTheUnit()
+    {
+        var armature = new ArmatureBuilder("haloed")
+            .Bone("body")
+            .Circle("body", (0f, 0f), 0.5f, Units.Red, Outline.None)
+            .Circle("body", (0f, 0f), 0.9f, Units.Jade.WithAlpha(0.2f), Outline.None)
+            .Build();
+        var unit = Units.Spawn(_scene, armature, x: 2f, y: 1f);
+        var plain = DrawOf(unit);
+        unit.HaloColor = Units.Ink;
+        unit.HaloWidth = 0.1f;
+
+        var haloed = DrawOf(unit);
+
+        // The faint glow gets no halo; the body gets eight copies first, 0.1 off in every direction.
+        Assert.Equal(plain.Count + 8, haloed.Count);
+        var halo = haloed.Commands.Take(8).ToList();
+        Assert.All(halo, c => Assert.Equal(Units.Ink, c.Color));
+        Assert.All(halo, c => Assert.Equal(0.1f, Vector2.Distance(c.Bounds.Center, new Vector2(2f, 1f)), 4));
+        Assert.Equal(plain.Commands.Select(c => c.Color), haloed.Commands.Skip(8).Select(c => c.Color));
+        Assert.Throws<ArgumentOutOfRangeException>(() => unit.HaloWidth = float.NaN);
+    }
+
+    [Fact]
     public void PartKeysBlendTheFillColourAndFadeFillAndOutline()
     {
         var armature = new ArmatureBuilder()

@@ -50,6 +50,30 @@ public sealed class OrthoCameraTests
         Near(new Vector2(3f + 15f * 16f / 9f, 13f), camera.ViewportToWorld(Vector2.One));
     }
 
+    [Fact]
+    public void ThePicturesOffsetAndZoomMoveTheMappingButNotTheView()
+    {
+        var camera = Camera();
+        var pixels = new Rect(0f, 0f, 540f, 960f);
+        var still = camera.MappingFor(pixels);
+        var view = camera.VisibleRect;
+        var corner = camera.ViewportToWorld(Vector2.Zero);
+
+        camera.PictureOffset = new Vector2(0.5f, -0.25f);
+        camera.PictureZoom = 1.1f;
+
+        var shaken = camera.MappingFor(pixels);
+        Assert.Equal(still.Scale * 1.1f, shaken.Scale, 4);
+        Near(new Vector2(270f, 480f), shaken.WorldToPixel(new Vector2(3.5f, -2.25f)));
+        Assert.Equal(view, camera.VisibleRect);
+        Near(corner, camera.ViewportToWorld(Vector2.Zero));
+        Assert.Equal(new Vector2(3f, -2f), camera.Position);
+        Near(new Vector2(3.5f, -2.25f), camera.PictureRect.Center);
+        Assert.Equal(view.Height / 1.1f, camera.PictureRect.Height, 4);
+        Assert.Throws<ArgumentOutOfRangeException>(() => camera.PictureOffset = new Vector2(float.NaN, 0f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => camera.PictureZoom = 0f);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 720f, 1280f)]
     [InlineData(90f, 0f, 540f, 960f)]

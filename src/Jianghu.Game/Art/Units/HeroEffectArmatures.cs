@@ -6,11 +6,41 @@ namespace Jianghu.Game.Art.Units;
 
 /// <summary>
 /// The marks drawn on the hero, each its own armature placed at his feet: the green rings of a heal
-/// ("jiaxue"), the golden halo while he cannot be hurt ("wudi") and the white slash when he is hit ("hit").
+/// ("jiaxue"), the golden halo while he cannot be hurt ("wudi"), the white slash when he is hit
+/// ("hit") and the ring he always stands in, which keeps him in sight in a crowd ("mark").
 /// </summary>
 internal static class HeroEffectArmatures
 {
     private const int RingSegments = 16;
+
+    /// <summary>
+    /// The ring under the hero's feet, drawn over the crowd: a dark wash that sets him off the ground
+    /// and the units behind, inside a paper-white ring with an ink rim and four jade ticks, breathing slowly.
+    /// </summary>
+    public static Armature Mark()
+    {
+        const float d = 1.6f;
+        const float squash = 0.4f;
+        const int segments = 28;
+        var ink = Palette.Ink;
+        var b = new ArmatureBuilder("hero_mark")
+            .Bone("wash", drawOrder: 0)
+            .Bone("ring", drawOrder: 1)
+            .Ellipse("wash", (0f, 0f), (0.6f, 0.6f * squash), ink.WithAlpha(0.3f), Outline.None, name: "wash");
+        b.Ring("ring", (0f, 0f), 0.53f, 0.7f, segments, ink.WithAlpha(0.9f), squash: squash)
+            .Ring("ring", (0f, 0f), 0.57f, 0.66f, segments, Palette.Paper, "light", squash: squash);
+        for (var i = 0; i < 4; i++)
+        {
+            var from = 45f + i * 90f - 9f;
+            b.Ring("ring", (0f, 0f), 0.55f, 0.68f, 2, Palette.Jade, squash: squash, from: from, to: from + 18f);
+        }
+
+        var light = UnitShapes.Names("light", segments);
+        b.Animation("mark", d, loop: true)
+            .Key("ring", 0f, scale: 1f, ease: Ease.InOutSine).Key("ring", d / 2f, scale: 1.06f, ease: Ease.InOutSine).Key("ring", d, scale: 1f)
+            .Alpha(light, 0f, 1f).Alpha(light, d / 2f, 0.75f).Alpha(light, d, 1f);
+        return b.Build();
+    }
 
     /// <summary>Three green rings rise around him one after another, swelling and fading; small crosses float up.</summary>
     public static Armature Heal()

@@ -11,52 +11,59 @@ namespace Jianghu.Game.Art.Units;
 /// </summary>
 internal static class ShotArmatures
 {
-    /// <summary>The turret's shot: a glowing ember orb with a short trail, flickering.</summary>
+    /// <summary>
+    /// The turret's shot: an orb of violet demon fire with a pale core, inked and haloed so it reads on
+    /// either ground, trailing a short tail and flickering.
+    /// </summary>
     public static Armature TurretShot()
     {
         const float d = 0.4f;
+        var fire = UnitColors.DemonFire;
         var b = new ArmatureBuilder("turret_shot")
-            .Ink(Palette.Ink, 0.035f)
+            .Ink(Palette.Ink, 0.05f)
             .Bone("orb")
-            .Circle("orb", (0f, 0f), 0.3f, Palette.Ember.WithAlpha(0.3f), Outline.None, "glow")
-            .Ellipse("orb", (-0.2f, 0f), (0.22f, 0.09f), Palette.Lava.WithAlpha(0.45f), Outline.None)
-            .Circle("orb", (0f, 0f), 0.15f, Palette.Lava)
-            .Circle("orb", (0.03f, 0.02f), 0.08f, Palette.GoldLight, Outline.None, "core");
+            .Circle("orb", (0f, 0f), 0.34f, fire.WithAlpha(0.32f), Outline.None, "glow")
+            .Ellipse("orb", (-0.26f, 0f), (0.26f, 0.1f), fire.WithAlpha(0.55f), Outline.None, name: "tail")
+            .Circle("orb", (0f, 0f), 0.2f, fire)
+            .Circle("orb", (0f, 0f), 0.12f, UnitColors.DemonFireLight, Outline.None)
+            .Circle("orb", (0.03f, 0.03f), 0.055f, Rgba.White, Outline.None, "core");
         b.Animation(ShotArt.Fly, d, loop: true)
             .Key("orb", 0f, scale: 1f, ease: Ease.InOutSine).Key("orb", d / 2f, scale: 1.1f, ease: Ease.InOutSine).Key("orb", d, scale: 1f)
             .PartKey("glow", 0f, alpha: 0.7f).PartKey("glow", d / 2f, alpha: 1f).PartKey("glow", d, alpha: 0.7f)
-            .PartKey("core", 0f, color: Palette.GoldLight).PartKey("core", d / 2f, color: Palette.Paper).PartKey("core", d, color: Palette.GoldLight);
+            .PartKey("tail", 0f, alpha: 1f).PartKey("tail", d / 2f, alpha: 0.6f).PartKey("tail", d, alpha: 1f);
         return b.Build();
     }
 
-    /// <summary>The fire wisp's parting shot: a flame bolt, round head forward, its tail licking behind.</summary>
+    /// <summary>The fire wisp's parting shot: a bolt of violet demon fire, round head forward, its inked tail licking behind.</summary>
     public static Armature FlameBolt()
     {
         const float d = 0.3f;
+        var fire = UnitColors.DemonFire;
         var b = new ArmatureBuilder("flame_bolt")
-            .Ink(Palette.Ink, 0.035f)
+            .Ink(Palette.Ink, 0.05f)
             .Bone("bolt")
-            .Circle("bolt", (0.05f, 0f), 0.24f, Palette.Ember.WithAlpha(0.25f), Outline.None)
-            .Polygon("bolt", UnitShapes.Teardrop(0.08f, 0f, 0.13f, -0.42f, 0f, 14), Palette.Lava)
-            .Polygon("bolt", UnitShapes.Teardrop(0.09f, 0f, 0.085f, -0.24f, 0f, 12), Palette.Ember, Outline.None)
-            .Circle("bolt", (0.1f, 0f), 0.05f, Palette.GoldLight, Outline.None);
+            .Circle("bolt", (0.05f, 0f), 0.32f, fire.WithAlpha(0.3f), Outline.None)
+            .Polygon("bolt", UnitShapes.Teardrop(0.08f, 0f, 0.15f, -0.46f, 0f, 14), fire)
+            .Polygon("bolt", UnitShapes.Teardrop(0.09f, 0f, 0.09f, -0.26f, 0f, 12), UnitColors.DemonFireLight, Outline.None)
+            .Circle("bolt", (0.1f, 0f), 0.05f, Rgba.White, Outline.None);
         b.Animation(ShotArt.Fly, d, loop: true)
             .Key("bolt", 0f, scaleX: 1f, scaleY: 1f, ease: Ease.InOutSine).Key("bolt", d / 2f, scaleX: 1.12f, scaleY: 0.86f, ease: Ease.InOutSine)
             .Key("bolt", d, scaleX: 1f, scaleY: 1f);
         return b.Build();
     }
 
-    /// <summary>The demon king's ring: an inked golden ring with three red gems, spinning.</summary>
+    /// <summary>The demon king's ring: a heavily inked golden ring with three violet gems in a violet glow, spinning.</summary>
     public static Armature BossRing()
     {
         const float d = 0.5f;
         var b = new ArmatureBuilder("boss_ring").Bone("ring");
-        b.InkedRing("ring", (0f, 0f), 0.22f, 0.3f, 12, Palette.Gold, 0.035f)
+        b.Circle("ring", (0f, 0f), 0.42f, UnitColors.DemonFire.WithAlpha(0.3f), Outline.None)
+            .InkedRing("ring", (0f, 0f), 0.22f, 0.3f, 12, Palette.Gold, 0.05f)
             .Ring("ring", (0f, 0f), 0.255f, 0.275f, 4, Palette.GoldLight, from: 100f, to: 170f);
         for (var i = 0; i < 3; i++)
         {
             var a = (90f + i * 120f) * MathF.PI / 180f;
-            b.Circle("ring", (MathF.Cos(a) * 0.26f, MathF.Sin(a) * 0.26f), 0.045f, Palette.Vermilion, new Outline(Palette.Ink, 0.025f));
+            b.Circle("ring", (MathF.Cos(a) * 0.26f, MathF.Sin(a) * 0.26f), 0.05f, UnitColors.DemonFire, new Outline(Palette.Ink, 0.025f));
         }
 
         b.Animation(ShotArt.Fly, d, loop: true).Key("ring", 0f, rotation: 0f).Key("ring", d, rotation: -360f);
@@ -83,7 +90,8 @@ internal static class ShotArmatures
 
     /// <summary>
     /// One link of the chain bolt, a jagged blue-white stroke from x = 0 to x = 1 (stretch it on x to
-    /// the gap it jumps); it flips between two jags so it crackles.
+    /// the gap it jumps) in a wide blue glow over an ink shadow, so it shows on light and dark ground
+    /// alike; it flips between two jags so it crackles.
     /// </summary>
     public static Armature ChainBolt()
     {
@@ -91,38 +99,108 @@ internal static class ShotArmatures
         (float X, float Y)[] jag = [(0f, 0f), (0.17f, 0.09f), (0.31f, -0.06f), (0.5f, 0.08f), (0.66f, -0.09f), (0.83f, 0.05f), (1f, 0f)];
         var b = new ArmatureBuilder("chain_bolt")
             .Bone("bolt")
-            .Stroke("bolt", jag, 0.17f, UnitColors.BoltBlue.WithAlpha(0.3f))
-            .Stroke("bolt", jag, 0.08f, UnitColors.BoltBlue, joints: true)
-            .Stroke("bolt", jag, 0.035f, UnitColors.BoltWhite, joints: true)
-            .Circle("bolt", (0f, 0f), 0.07f, UnitColors.BoltWhite, Outline.None)
-            .Circle("bolt", (1f, 0f), 0.07f, UnitColors.BoltWhite, Outline.None);
+            .Stroke("bolt", jag, 0.3f, UnitColors.BoltBlue.WithAlpha(0.4f))
+            .Stroke("bolt", jag, 0.16f, Palette.Ink.WithAlpha(0.7f), joints: true)
+            .Stroke("bolt", jag, 0.1f, UnitColors.BoltBlue, joints: true)
+            .Stroke("bolt", jag, 0.045f, UnitColors.BoltWhite, joints: true)
+            .Circle("bolt", (0f, 0f), 0.09f, UnitColors.BoltWhite, Outline.None)
+            .Circle("bolt", (1f, 0f), 0.09f, UnitColors.BoltWhite, Outline.None);
         b.Animation(ShotArt.Loop, d, loop: true)
             .Key("bolt", 0f, scaleY: 1f).Key("bolt", 0.07f, scaleY: 1f).Key("bolt", 0.08f, scaleY: -1f).Key("bolt", 0.15f, scaleY: -1f);
         return b.Build();
     }
 
-    /// <summary>The aura: a translucent golden ring of radius 1 around a faint, slowly turning taiji.</summary>
+    /// <summary>
+    /// The aura on the ground: a translucent golden disc of radius 1 around a slowly turning taiji.
+    /// Its edge is <see cref="AuraEdge"/>, drawn over the units that stand in it.
+    /// </summary>
     public static Armature Aura()
     {
         const float d = 8f;
         const float r = 0.8f;
-        const float a = 0.2f;
+        const float a = 0.26f;
         var b = new ArmatureBuilder("aura")
             .Bone("aura", drawOrder: 0)
             .Bone("taiji", "aura", drawOrder: 1)
-            .Bone("ring", "aura", drawOrder: 2)
-            .Circle("aura", (0f, 0f), 1f, Palette.Gold.WithAlpha(0.08f), Outline.None)
+            .Circle("aura", (0f, 0f), 1f, Palette.Gold.WithAlpha(0.14f), Outline.None)
             .Circle("taiji", (0f, 0f), r, Palette.Paper.WithAlpha(a), Outline.None)
             .Polygon("taiji", UnitShapes.Arc(0f, 0f, r, r, 90f, 270f, 17), Palette.Ink.WithAlpha(a), Outline.None)
             .Polygon("taiji", UnitShapes.Arc(0f, r / 2f, r / 2f, r / 2f, -90f, 90f, 11), Palette.Ink.WithAlpha(a), Outline.None)
             .Polygon("taiji", UnitShapes.Arc(0f, -r / 2f, r / 2f, r / 2f, 90f, 270f, 11), Palette.Paper.WithAlpha(a * 1.6f), Outline.None)
             .Circle("taiji", (0f, r / 2f), r * 0.14f, Palette.Paper.WithAlpha(a * 1.6f), Outline.None)
-            .Circle("taiji", (0f, -r / 2f), r * 0.14f, Palette.Ink.WithAlpha(a * 1.4f), Outline.None)
-            .Ring("ring", (0f, 0f), 0.9f, 1f, 24, Palette.Gold.WithAlpha(0.5f))
-            .Ring("ring", (0f, 0f), 0.935f, 0.965f, 12, Palette.GoldLight.WithAlpha(0.8f), gap: 10f);
+            .Circle("taiji", (0f, -r / 2f), r * 0.14f, Palette.Ink.WithAlpha(a * 1.4f), Outline.None);
         b.Animation(ShotArt.Loop, d, loop: true)
-            .Key("taiji", 0f, rotation: 0f).Key("taiji", d, rotation: -360f)
+            .Key("taiji", 0f, rotation: 0f).Key("taiji", d, rotation: -360f);
+        return b.Build();
+    }
+
+    /// <summary>
+    /// The aura's edge at radius 1, its reach: a bright gold band with an ink rim and pale dashes,
+    /// turning slowly; drawn over the crowd so the reach shows however many stand in it.
+    /// </summary>
+    public static Armature AuraEdge()
+    {
+        const float d = 8f;
+        var b = new ArmatureBuilder("aura_edge")
+            .Bone("ring")
+            .Ring("ring", (0f, 0f), 0.975f, 1.02f, 24, Palette.Ink.WithAlpha(0.6f))
+            .Ring("ring", (0f, 0f), 0.92f, 0.975f, 24, Palette.Gold.WithAlpha(0.85f))
+            .Ring("ring", (0f, 0f), 0.935f, 0.96f, 12, Palette.GoldLight, gap: 10f);
+        b.Animation(ShotArt.Loop, d, loop: true)
             .Key("ring", 0f, rotation: 0f).Key("ring", d, rotation: 60f);
+        return b.Build();
+    }
+
+    /// <summary>
+    /// Where the falling strike lands, radius 1 (its reach): a dashed ink circle closes in on the spot
+    /// while the hammer's shadow grows under it, and as the hammer strikes (the last tenth of a second
+    /// of "fall", 0.5 s) a pale shock ring bursts out to the edge.
+    /// </summary>
+    public static Armature StrikeMark()
+    {
+        const float d = 0.5f;
+        const int segments = 24;
+        var shock = UnitShapes.Names("shock", segments);
+        var b = new ArmatureBuilder("strike_mark")
+            .Bone("mark", drawOrder: 0)
+            .Bone("shadow", drawOrder: 1)
+            .Bone("shock", drawOrder: 2)
+            .Circle("mark", (0f, 0f), 1f, Palette.Ink.WithAlpha(0.1f), Outline.None, "area")
+            .Ring("mark", (0f, 0f), 0.93f, 1f, segments, Palette.Ink.WithAlpha(0.7f), gap: 5f)
+            .Ellipse("shadow", (0f, 0f), (0.5f, 0.32f), Palette.Ink.WithAlpha(0.45f), Outline.None, name: "shade")
+            .Ring("shock", (0f, 0f), 0.82f, 1f, segments, Palette.Paper, "shock");
+        b.Animation(ShotArt.Fall, d)
+            .Key("mark", 0f, scale: 1.3f, ease: Ease.OutQuad).Key("mark", 0.35f, scale: 1f)
+            .Key("shadow", 0f, scale: 0.35f, ease: Ease.InQuad).Key("shadow", d, scale: 1f)
+            .PartKey("shade", 0f, alpha: 0.3f).PartKey("shade", d, alpha: 1f)
+            .PartKey("area", 0f, alpha: 0.4f).PartKey("area", 0.4f, alpha: 1f)
+            .Key("shock", 0f, scale: 0.55f).Key("shock", 0.4f, scale: 0.55f, ease: Ease.OutQuad).Key("shock", d, scale: 1f)
+            .Alpha(shock, 0f, 0f).Alpha(shock, 0.39f, 0f).Alpha(shock, 0.41f, 1f).Alpha(shock, d, 0.6f);
+        return b.Build();
+    }
+
+    /// <summary>
+    /// The wake of a pair of orbiting blades, on a circle of radius 1 (to be scaled to the orbit):
+    /// two fading arcs behind the blades at 0 and 180 degrees as the pair turns clockwise, so the
+    /// orbit's reach reads even between the blades.
+    /// </summary>
+    public static Armature OrbitWake()
+    {
+        const float d = 0.6f;
+        const int pieces = 7;
+        var b = new ArmatureBuilder("orbit_wake").Bone("wake");
+        for (var end = 0; end < 2; end++)
+        {
+            for (var i = 0; i < pieces; i++)
+            {
+                var from = end * 180f + 6f + i * 8f;
+                var fade = 0.8f * (1f - i / (float)pieces);
+                b.Ring("wake", (0f, 0f), 0.94f, 1.06f, 1, Palette.Paper.Mix(Palette.Jade, 0.3f).WithAlpha(fade), from: from, to: from + 8.5f);
+            }
+        }
+
+        b.Animation(ShotArt.Loop, d, loop: true)
+            .Key("wake", 0f, scale: 1f, ease: Ease.InOutSine).Key("wake", d / 2f, scale: 1.01f, ease: Ease.InOutSine).Key("wake", d, scale: 1f);
         return b.Build();
     }
 
@@ -192,19 +270,19 @@ internal static class ShotArmatures
         return b.Build();
     }
 
-    /// <summary>A flying sword point first, in a faint jade glow, with a red tassel at the pommel.</summary>
+    /// <summary>A flying sword point first, boldly inked in a jade glow, with a red tassel at the pommel.</summary>
     public static Armature FlyingSword()
     {
         const float d = 0.6f;
         var b = new ArmatureBuilder("flying_sword")
-            .Ink(Palette.Ink, 0.025f)
+            .Ink(Palette.Ink, 0.035f)
             .Bone("sword")
-            .Ellipse("sword", (0.05f, 0f), (0.62f, 0.15f), Palette.Jade.WithAlpha(0.25f), Outline.None, name: "glow")
-            .Line("sword", (-0.36f, 0f), (-0.5f, -0.07f), 0.025f, Palette.Vermilion)
-            .Polygon("sword", [(0.56f, 0f), (0.47f, 0.045f), (-0.1f, 0.045f), (-0.1f, -0.045f), (0.47f, -0.045f)], UnitColors.Silver)
-            .Line("sword", (-0.08f, 0f), (0.44f, 0f), 0.015f, UnitColors.Steel, Outline.None)
-            .RoundRect("sword", (-0.24f, 0f), (0.2f, 0.05f), 0.02f, Palette.Jade.Mix(Palette.Ink, 0.3f))
-            .RoundRect("sword", (-0.12f, 0f), (0.045f, 0.2f), 0.015f, Palette.Gold)
+            .Ellipse("sword", (0.05f, 0f), (0.66f, 0.18f), Palette.Jade.WithAlpha(0.35f), Outline.None, name: "glow")
+            .Line("sword", (-0.36f, 0f), (-0.5f, -0.07f), 0.03f, Palette.Vermilion)
+            .Polygon("sword", [(0.58f, 0f), (0.48f, 0.055f), (-0.1f, 0.055f), (-0.1f, -0.055f), (0.48f, -0.055f)], UnitColors.Silver)
+            .Line("sword", (-0.08f, 0f), (0.46f, 0f), 0.02f, Palette.Paper, Outline.None)
+            .RoundRect("sword", (-0.24f, 0f), (0.2f, 0.055f), 0.02f, Palette.Jade.Mix(Palette.Ink, 0.3f))
+            .RoundRect("sword", (-0.12f, 0f), (0.05f, 0.22f), 0.015f, Palette.Gold)
             .Circle("sword", (-0.35f, 0f), 0.035f, Palette.Gold);
         b.Animation(ShotArt.Fly, d, loop: true)
             .PartKey("glow", 0f, alpha: 0.6f, ease: Ease.InOutSine).PartKey("glow", d / 2f, alpha: 1f, ease: Ease.InOutSine).PartKey("glow", d, alpha: 0.6f);

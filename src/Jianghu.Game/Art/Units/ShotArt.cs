@@ -18,6 +18,9 @@ public static class ShotArt
     /// <summary>An impact, played once.</summary>
     public const string Hit = "hit";
 
+    /// <summary>The falling strike's mark on the ground as the hammer falls, played once.</summary>
+    public const string Fall = "fall";
+
     private static readonly Lazy<Armature> TurretShotArt = new(ShotArmatures.TurretShot);
     private static readonly Lazy<Armature> FlameBoltArt = new(ShotArmatures.FlameBolt);
     private static readonly Lazy<Armature> BossRingArt = new(ShotArmatures.BossRing);
@@ -31,11 +34,14 @@ public static class ShotArt
     private static readonly Lazy<Armature> GoldenRingArt = new(ShotArmatures.GoldenRing);
     private static readonly Lazy<Armature> InkBombArt = new(ShotArmatures.InkBomb);
     private static readonly Lazy<Armature> SlowSwirlArt = new(ShotArmatures.SlowSwirl);
+    private static readonly Lazy<Armature> AuraEdgeArt = new(ShotArmatures.AuraEdge);
+    private static readonly Lazy<Armature> StrikeMarkArt = new(ShotArmatures.StrikeMark);
+    private static readonly Lazy<Armature> OrbitWakeArt = new(ShotArmatures.OrbitWake);
 
-    /// <summary>The turret's shot, a glowing ember orb of radius 0.15: "fly".</summary>
+    /// <summary>The turret's shot, an inked orb of violet demon fire of radius 0.2 in a glow of 0.34: "fly".</summary>
     public static Armature TurretShot => TurretShotArt.Value;
 
-    /// <summary>The flame bolt the fire wisp leaves when it dies, about 0.55 long: "fly".</summary>
+    /// <summary>The violet flame bolt the fire wisp leaves when it dies, about 0.6 long: "fly".</summary>
     public static Armature FlameBolt => FlameBoltArt.Value;
 
     /// <summary>The demon king's spinning golden ring, radius 0.3: "fly".</summary>
@@ -47,8 +53,11 @@ public static class ShotArt
     /// <summary>One link of the chain bolt from x = 0 to x = 1, to be stretched on x across the gap: "loop".</summary>
     public static Armature ChainBolt => ChainBoltArt.Value;
 
-    /// <summary>The aura, a golden ring of radius 1 around a slowly turning taiji: "loop".</summary>
+    /// <summary>The aura on the ground, a golden disc of radius 1 with a slowly turning taiji: "loop".</summary>
     public static Armature Aura => AuraArt.Value;
+
+    /// <summary>The aura's edge, an inked golden ring of radius 1 drawn over the units: "loop".</summary>
+    public static Armature AuraEdge => AuraEdgeArt.Value;
 
     /// <summary>The meteor hammer, a spiked ball of radius 0.46: "fly" spinning, "hit" its landing with a dust ring.</summary>
     public static Armature MeteorHammer => MeteorHammerArt.Value;
@@ -70,4 +79,10 @@ public static class ShotArt
 
     /// <summary>The blue slowing swirl on the ground, radius 1: "loop".</summary>
     public static Armature SlowSwirl => SlowSwirlArt.Value;
+
+    /// <summary>The falling strike's mark on the ground, radius 1, with the hammer's shadow and its shock ring: "fall", 0.5 s.</summary>
+    public static Armature StrikeMark => StrikeMarkArt.Value;
+
+    /// <summary>The fading wake behind a pair of orbiting blades on a circle of radius 1: "loop".</summary>
+    public static Armature OrbitWake => OrbitWakeArt.Value;
 }

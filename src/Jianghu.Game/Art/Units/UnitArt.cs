@@ -37,6 +37,7 @@ public static class UnitArt
     private static readonly Lazy<Armature> HeroHealArt = new(HeroEffectArmatures.Heal);
     private static readonly Lazy<Armature> HeroShieldArt = new(HeroEffectArmatures.Shield);
     private static readonly Lazy<Armature> HeroHitArt = new(HeroEffectArmatures.Hit);
+    private static readonly Lazy<Armature> HeroMarkArt = new(HeroEffectArmatures.Mark);
     private static readonly Lazy<Armature>[] Enemies =
     [
         new(ImpArmature.Build), new(RockSpiritArmature.Build), new(BoarArmature.Build),
@@ -62,6 +63,9 @@ public static class UnitArt
 
     /// <summary>The white slash flash when the hero is hit: "hit", once, 0.25 s.</summary>
     public static Armature HeroHit => HeroHitArt.Value;
+
+    /// <summary>The ring the hero stands in, drawn over the crowd so he never gets lost in it: "mark", looping.</summary>
+    public static Armature HeroMark => HeroMarkArt.Value;
 
     /// <summary>
     /// The ordinary enemy of <paramref name="kind"/> 0 to 5: the imp, the rock spirit, the boar demon,

@@ -21,6 +21,13 @@ internal static class UnitColors
     public static readonly Rgba Heal = Rgba.Hex("#5FCB86");
     public static readonly Rgba Frost = Rgba.Hex("#6FB6E8");
 
+    /// <summary>
+    /// The demon fire of every enemy shot: a violet that neither ground uses (map 0 is ochre, moss and
+    /// stone, map 1 lava, ember and smoke), with its pale core.
+    /// </summary>
+    public static readonly Rgba DemonFire = Rgba.Hex("#9B3FD1");
+    public static readonly Rgba DemonFireLight = Rgba.Hex("#E9CCFF");
+
     /// <summary>The soft shadow every unit stands on.</summary>
     public static readonly Rgba Shadow = Palette.Ink.WithAlpha(0.24f);
 }
