@@ -154,8 +154,6 @@ public static partial class BattleTemplates
         bar.Width = 0.7f;
         bar.Height = 0.08f;
         bar.Border = 0.025f;
-        bar.HideWhenFull = true;
-        bar.GiveWay = true;
         unit.en_canvas = canvas;
     });
 

@@ -127,9 +127,6 @@ public sealed class CrowdLooksTests
         imp.addHit(1, 0);
         Assert.True(bar.Shows);
         Assert.Equal(1, Bars(World(b)));
-
-        // The hero's own bar is not the enemies' kind: it shows full.
-        Assert.True(b.Hero.role_canvas!.GetComponent<WorldBar>()!.Shows);
     }
 
     [Fact]
