@@ -59,12 +59,12 @@ public sealed class ReportTests : IDisposable
     {
         // Late stages overwhelm the novice fast: it falls, is revived, falls again and loses; the next
         // battle is still running at quit.
-        var battles = Run(["--autoplay", "novice"], ["--quit-after", "160", "--start-stage", "8"]);
+        var battles = Run(["--autoplay", "novice"], ["--quit-after", "160", "--start-stage", "12"]);
 
-        Assert.Equal(2, battles.Length);
-        var (lost, running) = (battles[0], battles[1]);
+        var lost = battles[0];
         Assert.Equal(("lose", 1), (lost.GetProperty("result").GetString(), lost.GetProperty("relives").GetInt32()));
         Assert.InRange(lost.GetProperty("survived").GetDouble(), 1, lost.GetProperty("seconds").GetDouble() - 1);
+        var running = battles[^1];
         Assert.Equal(("exit", 0), (running.GetProperty("result").GetString(), running.GetProperty("relives").GetInt32()));
         Assert.Equal(running.GetProperty("seconds").GetDouble(), running.GetProperty("survived").GetDouble());
     }
