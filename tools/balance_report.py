@@ -1,17 +1,21 @@
 #!/usr/bin/env python3
-"""Checks the balance with the built-in player: runs a Release build headless on fresh saves, one per
-seed, in parallel, and prints what each seed's battles came to. From the repository root:
+"""Checks the balance with the built-in players: runs a Release build headless on fresh saves, one per
+seed and player, in parallel, and prints what each seed's battles came to. From the repository root:
 
-    python3 tools/balance_report.py                  # seeds 1 to 10, 7200 s of game time each
-    python3 tools/balance_report.py --seeds 1-4 --quit-after 3600
+    python3 tools/balance_report.py                  # both players, seeds 1 to 10, 7200 s of game time each
+    python3 tools/balance_report.py --player novice --seeds 1-4 --quit-after 900
     python3 tools/balance_report.py --no-run         # read the reports of the last run again
 
-Per seed: the battles in order (map, result, stages cleared, minutes of game time), the index of the
-first win on map 0 (1 = the first battle) and the speed of the run (game seconds per real second).
-The summary counts the seeds that win map 0 within five battles and the seeds that lost before their
-first win, gives the median battle length and the results on each map, split by the wins before the
-battle (the enemies grow with every win), and the battles the built-in player gave up because the
-last enemies of a stage stood out of reach."""
+The careful player (--autoplay careful), per seed: the battles in order (map, result, stages cleared,
+minutes of game time, relives as "+n"), the index of the first win on map 0 (1 = the first battle) and
+the speed of the run (game seconds per real second). Its summary counts the seeds that win map 0
+within five battles and the seeds that lost before their first win, gives the median battle length
+and the results on each map, split by the wins before the battle (the enemies grow with every win),
+and the battles it gave up because the last enemies of a stage stood out of reach.
+
+The novice (--autoplay novice), who only walks away from the enemies as a new player does, per seed:
+its first battle (seconds of game time from its start to its end, stages cleared, relives taken, how
+it ended), and the medians of those figures over the seeds."""
 import argparse
 import json
 import os
@@ -38,24 +42,30 @@ def seeds_of(text):
     return seeds
 
 
-def run_seed(seed, out, quit_after):
+PLAYERS = ("careful", "novice")
+
+
+def run_seed(player, seed, out, quit_after):
+    out = os.path.join(out, player)
+    os.makedirs(out, exist_ok=True)
     data = os.path.join(out, "data", str(seed))
     report = os.path.join(out, "%d.json" % seed)
     shutil.rmtree(data, ignore_errors=True)
     if os.path.exists(report):
         os.remove(report)
     started = time.monotonic()
-    done = subprocess.run(["dotnet", DLL, "--headless", "--autoplay", "--seed", str(seed), "--report", report,
+    done = subprocess.run(["dotnet", DLL, "--headless", "--autoplay", player, "--seed", str(seed), "--report", report,
                            "--data-dir", data, "--quit-after", str(quit_after)],
                           stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
     wall = time.monotonic() - started
     with open(os.path.join(out, "%d.wall" % seed), "w") as f:
         f.write("%.3f" % wall)
     if done.returncode != 0:
-        print("seed %d: exit code %d\n%s" % (seed, done.returncode, done.stderr), file=sys.stderr)
+        print("%s seed %d: exit code %d\n%s" % (player, seed, done.returncode, done.stderr), file=sys.stderr)
 
 
-def load(seed, out):
+def load(player, seed, out):
+    out = os.path.join(out, player)
     with open(os.path.join(out, "%d.json" % seed)) as f:
         battles = json.load(f)["battles"]
     wall_file = os.path.join(out, "%d.wall" % seed)
@@ -65,23 +75,83 @@ def load(seed, out):
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__.split("\n\n")[0])
+    parser.add_argument("--player", choices=PLAYERS + ("both",), default="both", help="the built-in player to measure")
     parser.add_argument("--seeds", default="1-10", help="seeds, e.g. 1-10 or 1,4,7")
     parser.add_argument("--quit-after", type=float, default=7200, help="game seconds per seed")
-    parser.add_argument("--jobs", type=int, default=10, help="seeds run at once")
-    parser.add_argument("--out", default="/tmp/jianghu-balance", help="folder of the reports and saves")
+    parser.add_argument("--jobs", type=int, default=os.cpu_count() or 10, help="runs at once")
+    parser.add_argument("--out", default="/dev/shm/jianghu-balance" if os.path.isdir("/dev/shm") else "/tmp/jianghu-balance",
+                        help="folder of the reports and saves")
     parser.add_argument("--no-run", action="store_true", help="only read the reports already in --out")
     parser.add_argument("--no-build", action="store_true", help="run the Release build as it is")
     args = parser.parse_args()
     seeds = seeds_of(args.seeds)
+    players = PLAYERS if args.player == "both" else (args.player,)
     os.makedirs(args.out, exist_ok=True)
 
     if not args.no_run:
         if not args.no_build:
             subprocess.run(["dotnet", "build", "-c", "Release", "-v", "q", "-nologo", PROJECT], check=True,
                            stdout=subprocess.DEVNULL)
+        runs = [(p, s) for p in players for s in seeds]
         with ThreadPoolExecutor(max_workers=args.jobs) as pool:
-            list(pool.map(lambda s: run_seed(s, args.out, args.quit_after), seeds))
+            list(pool.map(lambda r: run_seed(r[0], r[1], args.out, args.quit_after), runs))
+        jobs = min(args.jobs, len(runs))
+    else:
+        jobs = None
 
+    for i, player in enumerate(players):
+        if i:
+            print()
+        print("== %s ==" % player)
+        (careful if player == "careful" else novice)(seeds, args, jobs)
+
+
+def speed_line(speeds, jobs):
+    if speeds:
+        print("speed: %.0fx to %.0fx game seconds per real second%s"
+              % (min(speeds), max(speeds), "" if jobs is None else " (%d runs at once)" % jobs))
+
+
+def novice(seeds, args, jobs):
+    survived = []
+    seconds = []
+    stages = []
+    relives = []
+    speeds = []
+    unfinished = 0
+    for seed in seeds:
+        battles, wall = load("novice", seed, args.out)
+        speed = ""
+        if wall:
+            speeds.append(args.quit_after / wall)
+            speed = "  %.0fx" % (args.quit_after / wall)
+        if not battles:
+            print("seed %2d  no battle%s" % (seed, speed))
+            continue
+        b = battles[0]
+        survived.append(b.get("survived", b["seconds"]))
+        seconds.append(b["seconds"])
+        stages.append(b["stage"])
+        relives.append(b.get("relives", 0))
+        unfinished += b["result"] == "exit"
+        rest = "  ".join("%s%d" % (o["result"][0].upper(), o["stage"]) for o in battles[1:])
+        print("seed %2d  first battle: stood %6.1f s before the first fall, %6.1f s in all, %2d stages cleared, "
+              "%d relives, %-4s%s  | later: %s" % (seed, survived[-1], b["seconds"], b["stage"], b.get("relives", 0),
+                                                   b["result"], speed, rest or "-"))
+
+    print()
+    if seconds:
+        print("first battle, median of %d seeds: %.1f s survived before the first fall (range %.1f-%.1f), "
+              "%.1f s in all (range %.1f-%.1f), %g stages cleared (range %d-%d), %g relives"
+              % (len(seconds), statistics.median(survived), min(survived), max(survived), statistics.median(seconds),
+                 min(seconds), max(seconds), statistics.median(stages), min(stages), max(stages),
+                 statistics.median(relives)))
+    if unfinished:
+        print("first battles still running at quit (their figures are lower bounds): %d" % unfinished)
+    speed_line(speeds, jobs)
+
+
+def careful(seeds, args, jobs):
     given_up = 0
     within_five = 0
     lost_first = 0
@@ -90,13 +160,14 @@ def main():
     # (map, wins before the battle) -> [wins, battles, minutes]
     by_map = {}
     for seed in seeds:
-        battles, wall = load(seed, args.out)
+        battles, wall = load("careful", seed, args.out)
         parts = []
         first_win = None
         wins = 0
         for i, b in enumerate(battles, 1):
             m = b["seconds"] / 60.0
-            parts.append("m%d %s%d %.1fmin" % (b["map"], b["result"][0].upper(), b["stage"], m))
+            parts.append("m%d %s%d %.1fmin%s" % (b["map"], b["result"][0].upper(), b["stage"], m,
+                                                 "+%d" % b["relives"] if b.get("relives") else ""))
             if b["result"] == "exit":
                 # Only the last battle may still be running at quit; an exit before it was given up.
                 given_up += i < len(battles)
@@ -137,9 +208,7 @@ def main():
             won = sum(c[0] for c in cells)
             count = sum(c[1] for c in cells)
             print("map %d overall: %d/%d won" % (m, won, count))
-    if speeds:
-        print("speed: %.0fx to %.0fx game seconds per real second (%d runs at once)"
-              % (min(speeds), max(speeds), min(args.jobs, len(seeds))))
+    speed_line(speeds, jobs)
 
 
 if __name__ == "__main__":

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Jianghu.Desktop.Autoplay;
 
 namespace Jianghu.Desktop;
 
@@ -42,9 +43,12 @@ public static class CommandLine
         DefaultValueFactory = _ => "desktop",
     };
 
-    private static readonly Option<bool> Autoplay = new("--autoplay")
+    private static readonly Option<BuiltInPlayer?> Autoplay = new("--autoplay")
     {
-        Description = "Let the built-in player play",
+        Description = "Let a built-in player play: careful (also --autoplay alone) steers clear of enemies, shots and "
+            + "warnings and hunts the enemies down; novice only walks away from the enemies, a beat late, as a new player does",
+        HelpName = "careful|novice",
+        Arity = ArgumentArity.ZeroOrOne,
     };
 
     private static readonly Option<string?> Shots = new("--shots")
@@ -89,6 +93,20 @@ public static class CommandLine
             return null;
         };
         Host.AcceptOnlyFromAmong("desktop", "none");
+        Autoplay.CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "careful";
+            switch (text)
+            {
+                case "careful":
+                    return BuiltInPlayer.Careful;
+                case "novice":
+                    return BuiltInPlayer.Novice;
+                default:
+                    r.AddError($"--autoplay takes careful or novice (or nothing, for careful), got '{text}'.");
+                    return null;
+            }
+        };
         StartStage.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n > 14))

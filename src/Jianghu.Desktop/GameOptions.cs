@@ -1,3 +1,5 @@
+using Jianghu.Desktop.Autoplay;
+
 namespace Jianghu.Desktop;
 
 /// <summary>The program's options as the command line gave them.</summary>
@@ -18,8 +20,8 @@ public sealed class GameOptions
     /// <summary>The host application: the built-in desktop host, or none.</summary>
     public string Host { get; init; } = "desktop";
 
-    /// <summary>Whether the built-in player plays.</summary>
-    public bool Autoplay { get; init; }
+    /// <summary>The built-in player that plays, or none.</summary>
+    public BuiltInPlayer? Autoplay { get; init; }
 
     /// <summary>Whether to run the stress battle and report its figures instead of playing.</summary>
     public bool Bench { get; init; }

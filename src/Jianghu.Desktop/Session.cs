@@ -18,9 +18,10 @@ public sealed class Session
             scene.Host.CurrentActivity = Host;
         }
 
-        if (options.Autoplay)
+        if (options.Autoplay is { } player)
         {
             Player = new ScriptRunner(HubPlayer.Script(Host).Concat(BattlePlayer.Script(Host, options.StartStage ?? 0)));
+            _steering = player == BuiltInPlayer.Novice ? new NoviceSteering() : new Steering();
         }
 
         Recorder = new BattleRecorder(scene);
@@ -32,7 +33,8 @@ public sealed class Session
         }
     }
 
-    private readonly Steering _steering = new();
+    /// <summary>The built-in player's hand on the joystick in battle.</summary>
+    private readonly IBattleSteering? _steering;
 
     public Scene Scene { get; }
 
@@ -54,10 +56,7 @@ public sealed class Session
     {
         Host?.Update(seconds);
         Player?.Update(seconds);
-        if (Player != null)
-        {
-            _steering.Drive(Scene);
-        }
+        _steering?.Drive(Scene);
     }
 
     /// <summary>What happens after the scene's frame: the battle record is brought up to date.</summary>

@@ -1,3 +1,4 @@
+using Jianghu.Desktop.Autoplay;
 using Jianghu.Platform.Storage;
 
 namespace Jianghu.Desktop.Tests;
@@ -28,7 +29,7 @@ public sealed class ProgramTests : IDisposable
         var (code, output, _) = Run("--help");
 
         Assert.Equal(ExitCodes.Ok, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--quit-after" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--quit-after", "--autoplay", "novice" })
         {
             Assert.Contains(option, output);
         }
@@ -40,6 +41,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--quit-after", "-3")]
     [InlineData("--quit-after", "soon")]
     [InlineData("--data-dir")]
+    [InlineData("--autoplay", "expert")]
+    [InlineData("--autoplay", "Novice")]
     public void ABadOptionExitsWithUsage(params string[] args)
     {
         var (code, output, error) = Run(args);
@@ -47,6 +50,21 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(ExitCodes.BadOptions, code);
         Assert.Contains("Usage:", error);
         Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData(null, new string[0])]
+    [InlineData(BuiltInPlayer.Careful, new[] { "--autoplay" })]
+    [InlineData(BuiltInPlayer.Careful, new[] { "--autoplay", "careful" })]
+    [InlineData(BuiltInPlayer.Novice, new[] { "--autoplay", "novice" })]
+    [InlineData(BuiltInPlayer.Novice, new[] { "--headless", "--autoplay", "novice", "--seed", "4" })]
+    [InlineData(BuiltInPlayer.Careful, new[] { "--autoplay", "--headless" })]
+    public void AutoplayAloneIsTheCarefulPlayerAndNamesTheNovice(BuiltInPlayer? player, string[] args)
+    {
+        var parsed = CommandLine.Root().Parse(args);
+
+        Assert.Empty(parsed.Errors);
+        Assert.Equal(player, CommandLine.Read(parsed).Autoplay);
     }
 
     [Fact]

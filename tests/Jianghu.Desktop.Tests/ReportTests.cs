@@ -16,10 +16,12 @@ public sealed class ReportTests : IDisposable
         }
     }
 
-    private JsonElement[] Run(params string[] extra)
+    private JsonElement[] Run(params string[] extra) => Run(["--autoplay"], extra);
+
+    private JsonElement[] Run(string[] autoplay, string[] extra)
     {
         var report = Path.Combine(_folder, "report.json");
-        string[] args = ["--headless", "--autoplay", "--seed", "3", "--data-dir", Path.Combine(_folder, "data"), "--report", report, .. extra];
+        string[] args = ["--headless", .. autoplay, "--seed", "3", "--data-dir", Path.Combine(_folder, "data"), "--report", report, .. extra];
         Assert.Equal(ExitCodes.Ok, Program.Run(args, new StringWriter(), new StringWriter()));
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         return doc.RootElement.GetProperty("battles").EnumerateArray().Select(b => b.Clone()).ToArray();
@@ -50,6 +52,21 @@ public sealed class ReportTests : IDisposable
         Assert.Equal("exit", last.GetProperty("result").GetString());
         Assert.InRange(last.GetProperty("seconds").GetDouble(), 1, 90);
         Assert.True(last.GetProperty("kills").GetInt32() > 0);
+    }
+
+    [Fact]
+    public void TheReportCountsTheRelivesAndHowLongTheHeroStoodBeforeItFirstFell()
+    {
+        // Late stages overwhelm the novice fast: it falls, is revived, falls again and loses; the next
+        // battle is still running at quit.
+        var battles = Run(["--autoplay", "novice"], ["--quit-after", "160", "--start-stage", "12"]);
+
+        var lost = battles[0];
+        Assert.Equal(("lose", 1), (lost.GetProperty("result").GetString(), lost.GetProperty("relives").GetInt32()));
+        Assert.InRange(lost.GetProperty("survived").GetDouble(), 1, lost.GetProperty("seconds").GetDouble() - 1);
+        var running = battles[^1];
+        Assert.Equal(("exit", 0), (running.GetProperty("result").GetString(), running.GetProperty("relives").GetInt32()));
+        Assert.Equal(running.GetProperty("seconds").GetDouble(), running.GetProperty("survived").GetDouble());
     }
 
     [Fact]

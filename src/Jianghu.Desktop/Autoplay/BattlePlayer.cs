@@ -12,7 +12,7 @@ namespace Jianghu.Desktop.Autoplay;
 /// turn (<see cref="NextMap"/>), closes the tutorial, and at the result takes the relive or the
 /// five-fold coins through the sponsor video before going back; a battle left with enemies that no
 /// skill can reach is given up.
-/// The steering itself is <see cref="Steering"/>, applied on every frame.
+/// The steering itself is the player's own (<see cref="Steering"/> or <see cref="NoviceSteering"/>), applied on every frame.
 /// </summary>
 public static class BattlePlayer
 {

@@ -22,7 +22,15 @@ public sealed class BattleRecord
     [JsonPropertyName("coins")]
     public int Coins { get; set; }
 
+    /// <summary>Relives granted in the battle: each one turned a loss back into fighting.</summary>
+    [JsonPropertyName("relives")]
+    public int Relives { get; set; }
+
     /// <summary>Seconds of game time from the start of the battle to its end.</summary>
     [JsonPropertyName("seconds")]
     public double Seconds { get; set; }
+
+    /// <summary>Seconds of game time from the start of the battle to the hero's first fall, or to its end without one.</summary>
+    [JsonPropertyName("survived")]
+    public double Survived { get; set; }
 }

@@ -6,7 +6,8 @@ namespace Jianghu.Desktop.Autoplay;
 
 /// <summary>
 /// Watches the game after every frame and writes down each battle: its map, how it ended, the stages
-/// cleared, the kills, the coins collected and its length in game time.
+/// cleared, the kills, the coins collected, the relives, its length in game time and how long the
+/// hero stood before it first fell.
 /// </summary>
 public sealed class BattleRecorder
 {
@@ -16,6 +17,7 @@ public sealed class BattleRecorder
     private BattleRecord? _current;
     private double _startedAt;
     private bool _resultShown;
+    private bool _fell;
 
     public BattleRecorder(Scene scene)
     {
@@ -39,6 +41,7 @@ public sealed class BattleRecorder
                 _current = new BattleRecord { Map = App.big_map_index };
                 _startedAt = _scene.Time.Time;
                 _resultShown = false;
+                _fell = false;
                 Report.Battles.Add(_current);
             }
 
@@ -50,11 +53,14 @@ public sealed class BattleRecorder
         {
             var won = App.game_result == App.Result_type.Win;
             Fill(_current, battle, won ? "win" : "lose", won ? App.GK_SMALL_MAX : App.gk_small_index);
+            _fell |= !won;
+
         }
         else if (!showing && _resultShown && inBattle)
         {
             // A relive: the battle goes on and its end is still to come.
             _current.Result = Pending;
+            _current.Relives++;
         }
 
         _resultShown = showing;
@@ -85,5 +91,9 @@ public sealed class BattleRecorder
         record.Kills = battle.kill_enemy_num;
         record.Coins = App.game_get_money;
         record.Seconds = Math.Round(_scene.Time.Time - _startedAt, 1);
+        if (!_fell)
+        {
+            record.Survived = record.Seconds;
+        }
     }
 }

@@ -16,7 +16,7 @@ namespace Jianghu.Desktop.Autoplay;
 /// enemy that can be reached until it is in reach of the aimed skills (a turret never comes to the hero). A hero that
 /// makes no headway on its way there, caught among shots lying still, pushes through them for a while.
 /// </summary>
-public sealed class Steering
+public sealed class Steering : IBattleSteering
 {
     private const float EnemyReach = 6.5f;
     private const float ShotReach = 4f;

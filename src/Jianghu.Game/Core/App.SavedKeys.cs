@@ -66,10 +66,17 @@ public sealed partial class App
 
     public static void setSkillLv(int index, int value) => Write(Key("skill_level", index), value);
 
+    /// <summary>
+    /// The health a new hero starts with. With 5, someone new to the game who only walks away from
+    /// the enemies falls after about a minute and a half of the first battle; with 7 it stands for
+    /// over two minutes and sees a few stages first.
+    /// </summary>
+    public const int StartHealth = 7;
+
     public static int getBaseRoleValue(int index) => Read(Key("value_game", index), index switch
     {
         0 => 10,
-        1 => 5,
+        1 => StartHealth,
         2 => 10,
         3 => 40,
         _ => 0,

@@ -27,10 +27,25 @@ public sealed class HeroTests
     }
 
     [Fact]
+    public void ANewHeroTakesSixOnePointHitsAndFallsToTheSeventh()
+    {
+        var b = Quiet();
+        Assert.Equal("7", b.Hero.txt_hp!.Text);
+        for (var hit = 0; hit < 6; hit++)
+        {
+            b.Hero.beAttack(11, 0);
+        }
+
+        Assert.Equal((GameBattle.StateType.None, "1"), (b.Battle.game_state, b.Hero.txt_hp.Text));
+        b.Hero.beAttack(11, 0);
+        Assert.Equal(GameBattle.StateType.Lose, b.Battle.game_state);
+    }
+
+    [Fact]
     public void HealthStopsAtZeroAndTheLossIsRaisedOnce()
     {
         var b = Quiet();
-        Assert.Equal(5, App.base_hp_add);
+        App.base_hp_add = 5;
         App.game_del_hp = 4;
         b.Hero.beAttack(13, 0);
 

@@ -16,7 +16,7 @@ public sealed class SavedProgressTests
         Assert.Equal(1, App.is_sound);
         Assert.Equal(0, App.getSkillLv(0));
         Assert.All(Enumerable.Range(1, 8), i => Assert.Equal(-1, App.getSkillLv(i)));
-        Assert.Equal([10, 5, 10, 40, 0, 0], Enumerable.Range(0, 6).Select(App.getBaseRoleValue));
+        Assert.Equal([10, 7, 10, 40, 0, 0], Enumerable.Range(0, 6).Select(App.getBaseRoleValue));
         Assert.Equal(50, App.total_power);
         Assert.Equal(0L, App.power_time);
         Assert.Equal((5, 10, 10), (App.value_hp, App.value_atk, App.value_def));

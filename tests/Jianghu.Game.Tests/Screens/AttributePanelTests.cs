@@ -14,14 +14,14 @@ public sealed class AttributePanelTests
 
         Assert.True(Press(game.App.ui_main!.Object, "btn_down0"));
 
-        Assert.Equal(["攻击: 10", "血量: 5", "防御: 10", "移动: 40", "暴击: 0%", "闪避: 0%"], Lines(game));
+        Assert.Equal(["攻击: 10", "血量: 7", "防御: 10", "移动: 40", "暴击: 0%", "闪避: 0%"], Lines(game));
     }
 
     [Theory]
     [InlineData(0, 0, "攻击: 15")]
     [InlineData(1, 2, "防御: 15")]
     [InlineData(2, 3, "移动: 60")]
-    [InlineData(3, 1, "血量: 7")]
+    [InlineData(3, 1, "血量: 10")]
     public void AnUnlockedPieceOfEquipmentShowsInItsLine(int piece, int line, string text)
     {
         var game = Open();
@@ -49,7 +49,7 @@ public sealed class AttributePanelTests
         Assert.Equal(!bought, game.App.ui_ts!.Object.ActiveSelf);
         if (bought)
         {
-            Assert.Equal((0, 20, 6, 11), (App.total_money, App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2)));
+            Assert.Equal((0, 20, 8, 11), (App.total_money, App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2)));
             Assert.Equal(["力道 + 10", "体魄 + 1", "内力 + 1"], popup.txt_value.Select(t => t.Text));
             Assert.Equal("攻击: 20", Lines(game)[0]);
             popup.btnOK();
@@ -58,7 +58,7 @@ public sealed class AttributePanelTests
         else
         {
             Assert.Equal("金币不足", game.App.ui_ts.txt_ts!.Text);
-            Assert.Equal((499, 10, 5, 10), (App.total_money, App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2)));
+            Assert.Equal((499, 10, 7, 10), (App.total_money, App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2)));
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class AttributePanelTests
 
         VideoWatched(game);
 
-        Assert.Equal((200, 20, 6, 11), (App.total_money, App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2)));
+        Assert.Equal((200, 20, 8, 11), (App.total_money, App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2)));
         Assert.Equal("攻击: 20", Lines(game)[0]);
     }
 }

@@ -42,7 +42,7 @@ public sealed class RewardPopupTests
         popup.init(1, amount);
 
         Assert.Equal((false, true, false), Views(popup));
-        Assert.Equal((30, 7, 12, 40), (App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2), App.getBaseRoleValue(3)));
+        Assert.Equal((30, 9, 12, 40), (App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2), App.getBaseRoleValue(3)));
         Assert.Equal(["力道 + 10", "体魄 + 1", "内力 + 1"], popup.txt_value.Select(t => t.Text));
         Assert.Equal(200, App.total_money);
     }
