@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Jianghu.Game.Art;
 using Jianghu.Game.Art.Units;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
@@ -108,7 +109,7 @@ public sealed partial class SpRole : Component
             hit.GetComponent<Efx>()?.init();
         }
 
-        Art.BattleFeel.HeroHurt();
+        BattleFeel.HeroHurt();
 
         var d = t_atk - App.getTotalValue(2);
         if (d < 2)
