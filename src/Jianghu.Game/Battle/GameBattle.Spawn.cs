@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
+using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Time;
 
 namespace Jianghu.Game.Battle;
@@ -14,6 +15,9 @@ public sealed partial class GameBattle
 
     /// <summary>How far inside the field's edges an enemy is placed at the least: where the hero can still reach it.</summary>
     public const float SpawnMargin = 1.5f;
+
+    /// <summary>How near the hero a spawn point may lie at the most: an enemy never lands on top of the hero.</summary>
+    public const float SpawnKeepOut = 2.5f;
 
     /// <summary>Seconds a spawn warning shows before its enemy appears.</summary>
     public const float WarningTime = 0.4f;
@@ -86,9 +90,13 @@ public sealed partial class GameBattle
             // turret would stand out of every reach and its stage could never be cleared: such a
             // point is drawn in onto the field.
             var field = BattleArena.Bounds;
-            x = Math.Clamp(x, field.Left + SpawnMargin, field.Right - SpawnMargin);
-            y = Math.Clamp(y, field.Bottom + SpawnMargin, field.Top - SpawnMargin);
-            addEnemyBorn(id, new Vector3(x, y, 0f));
+            var point = OntoTheField(new Vector2(x, y), field);
+            if (sp_role != null)
+            {
+                point = KeptOut(point, sp_role.Transform.Position, field);
+            }
+
+            addEnemyBorn(id, new Vector3(point, 0f));
             add_enemy_count++;
             return;
         }
@@ -99,6 +107,35 @@ public sealed partial class GameBattle
             add_enemy_count++;
             addGameEnemy(100 + App.big_map_index, boss_pos!.Transform.Position);
         }
+    }
+
+    private static Vector2 OntoTheField(Vector2 p, WorldRect field) => new(
+        Math.Clamp(p.X, field.Left + SpawnMargin, field.Right - SpawnMargin),
+        Math.Clamp(p.Y, field.Bottom + SpawnMargin, field.Top - SpawnMargin));
+
+    /// <summary>
+    /// A spawn point that lies nearer the hero than <see cref="SpawnKeepOut"/> moves out to that
+    /// distance, straight away from the hero, or the other way when the field's edge is behind it.
+    /// </summary>
+    private static Vector2 KeptOut(Vector2 point, Vector3 hero, WorldRect field)
+    {
+        var h = new Vector2(hero.X, hero.Y);
+        var offset = point - h;
+        var distance = offset.Length();
+        if (distance >= SpawnKeepOut)
+        {
+            return point;
+        }
+
+        var away = distance < 1e-4f ? Vector2.UnitX : offset / distance;
+        var moved = OntoTheField(h + away * SpawnKeepOut, field);
+        if (Vector2.Distance(moved, h) >= SpawnKeepOut - 1e-3f)
+        {
+            return moved;
+        }
+
+        var other = OntoTheField(h - away * SpawnKeepOut, field);
+        return Vector2.Distance(other, h) > Vector2.Distance(moved, h) ? other : moved;
     }
 
     /// <summary>A warning mark at <paramref name="position"/>, then the enemy 0.4 s later; the mark leaves the picture as the enemy lands.</summary>

@@ -7,6 +7,7 @@ using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Input;
+using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Time;
 using Jianghu.Platform.UI;
@@ -30,6 +31,9 @@ public sealed partial class SpRole : Component
     private float counter_wudi;
     public int can_relive;
     private float counter_relive;
+
+    /// <summary>Seconds left of the protection after an accepted hit.</summary>
+    private float _hurtProtection;
     public UiImage? img_hp;
     public UiText? txt_hp;
     public SceneObject? role_canvas;
@@ -39,6 +43,13 @@ public sealed partial class SpRole : Component
     public const int ActWalk = 0;
 
     public const float ReliveProtection = 2f;
+
+    /// <summary>Seconds after an accepted hit in which no other hit lands, so that a crowd cannot take all the health at once.</summary>
+    public const float HitProtection = 0.6f;
+
+    /// <summary>The hero's art blinks while protected: this long a beat, and this faint on its off beats.</summary>
+    public const float BlinkBeat = 0.1f;
+    public const float BlinkAlpha = 0.4f;
     public const float MaxSpeed = 6f;
 
     public bool IsInvincible => wudi_state == 1;
@@ -57,6 +68,8 @@ public sealed partial class SpRole : Component
     {
         can_relive = 0;
         counter_relive = 0f;
+        _hurtProtection = 0f;
+        Blink();
         act_index = -1;
         makeEfxAct(ActIdle);
         turnLeft(false);
@@ -94,10 +107,16 @@ public sealed partial class SpRole : Component
         }
     }
 
-    /// <summary>Damage intake: defence lowers it one for one, each accepted hit costs at least 1.</summary>
+    /// <summary>True while the relive's or a hit's protection lasts.</summary>
+    public bool IsProtected => Interval.Running(counter_relive) || Interval.Running(_hurtProtection);
+
+    /// <summary>
+    /// Damage intake: defence lowers it one for one, each accepted hit costs at least 1 and protects
+    /// the hero for <see cref="HitProtection"/> seconds.
+    /// </summary>
     public void beAttack(int t_atk, int type)
     {
-        if (Interval.Running(counter_relive) || wudi_state == 1)
+        if (IsProtected || wudi_state == 1)
         {
             return;
         }
@@ -118,6 +137,7 @@ public sealed partial class SpRole : Component
         }
 
         App.game_del_hp += d;
+        _hurtProtection = HitProtection;
         if (App.game_del_hp >= App.base_hp_add)
         {
             App.game_del_hp = App.base_hp_add;
@@ -206,6 +226,7 @@ public sealed partial class SpRole : Component
 
     protected override void FixedStep()
     {
+        Blink();
         var battle = GameBattle.Instance;
         if (battle == null || battle.game_state != GameBattle.StateType.None)
         {
@@ -222,12 +243,30 @@ public sealed partial class SpRole : Component
             counter_relive = 0f;
         }
 
+        if (Interval.Running(_hurtProtection) && Interval.CountDown(ref _hurtProtection, step))
+        {
+            _hurtProtection = 0f;
+        }
+
         if (wudi_state == 1 && Interval.CountUp(ref counter_wudi, step, wudi_time))
         {
             wudi_state = 0;
             counter_wudi = 0f;
             img_wudi?.SetActive(false);
         }
+    }
+
+    /// <summary>The hero's art blinks while protected, and is whole again after.</summary>
+    private void Blink()
+    {
+        if (sp_efx == null)
+        {
+            return;
+        }
+
+        var left = MathF.Max(counter_relive, _hurtProtection);
+        var faint = IsProtected && (int)(left / BlinkBeat) % 2 == 1;
+        sp_efx.Tint = faint ? Rgba.White.WithAlpha(BlinkAlpha) : Rgba.White;
     }
 
     private void Move(float step)

@@ -175,8 +175,14 @@ public sealed class DamageAndDeathTests
         hero.Transform.Position = new Vector3(0f, 0f, -1f);
         b.Steps(3);
         var once = App.game_del_hp;
+
+        // Standing in the hand hurts no more; once the hit's protection has passed, a new hand's entry hurts again.
+        b.Steps(10);
+        Assert.Equal(once, App.game_del_hp);
         hero.Transform.Position = new Vector3(10f, 10f, -1f);
-        b.Steps(2);
+        b.Seconds(SpRole.HitProtection);
+        b.Battle.addSpsHand(new Vector3(0f, 0f, 0f), 15);
+        b.Steps(1);
         hero.Transform.Position = new Vector3(0f, 0f, -1f);
         b.Steps(2);
 

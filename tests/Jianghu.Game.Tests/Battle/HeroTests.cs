@@ -34,11 +34,38 @@ public sealed class HeroTests
         for (var hit = 0; hit < 6; hit++)
         {
             b.Hero.beAttack(11, 0);
+            b.Seconds(SpRole.HitProtection);
         }
 
         Assert.Equal((GameBattle.StateType.None, "1"), (b.Battle.game_state, b.Hero.txt_hp.Text));
         b.Hero.beAttack(11, 0);
         Assert.Equal(GameBattle.StateType.Lose, b.Battle.game_state);
+    }
+
+    [Fact]
+    public void AnAcceptedHitProtectsTheHeroForAMomentWhileItsArtBlinks()
+    {
+        var b = Quiet();
+        App.base_hp_add = 100;
+        b.Hero.beAttack(15, 0);
+        Assert.Equal(5, App.game_del_hp);
+
+        var steps = (int)MathF.Round(SpRole.HitProtection / 0.02f);
+        var alphas = new List<float>();
+        for (var step = 1; step < steps; step++)
+        {
+            b.Steps(1);
+            b.Hero.beAttack(15, 0);
+            alphas.Add(b.Hero.sp_efx!.Tint.A);
+        }
+
+        Assert.Equal(5, App.game_del_hp);
+        Assert.Contains(SpRole.BlinkAlpha, alphas);
+        Assert.Contains(1f, alphas);
+        b.Steps(2);
+        Assert.Equal(1f, b.Hero.sp_efx!.Tint.A);
+        b.Hero.beAttack(15, 0);
+        Assert.Equal(10, App.game_del_hp);
     }
 
     [Fact]

@@ -146,6 +146,31 @@ public sealed class StageFlowTests
         });
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(24.4f, 39.4f)]
+    [InlineData(-24.4f, 0f)]
+    public void NoEnemyIsPlacedRightOnTheHero(float x, float y)
+    {
+        var b = BattleGame.Enter();
+        var hero = new Vector3(x, y, -1f);
+        var seen = new HashSet<Jianghu.Platform.Scenes.SceneObject>();
+        var nearest = float.MaxValue;
+        for (var step = 0; step < 600; step++)
+        {
+            b.Hero.Transform.Position = hero;
+            b.Steps(1);
+            foreach (var mark in b.Battle.hun_layer!.Children.Where(c => c.Name == "efx_born" && seen.Add(c)))
+            {
+                var p = mark.Transform.Position;
+                nearest = MathF.Min(nearest, new Vector2(p.X - x, p.Y - y).Length());
+            }
+        }
+
+        Assert.True(seen.Count > 20, $"only {seen.Count} warnings");
+        Assert.True(nearest >= GameBattle.SpawnKeepOut - 1e-3f, $"a warning {nearest} from the hero");
+    }
+
     [Fact]
     public void TheSpawnListDrawsTheMapsTwoKindsSevenToThree()
     {
