@@ -79,6 +79,12 @@ public static class CommandLine
         Description = "Also log the battle's trace, and echo every log line to standard error",
     };
 
+    private static readonly Option<string?> AudioOut = new("--audio-out")
+    {
+        Description = "Write what the game plays, after the volumes, to a 16-bit WAV file",
+        HelpName = "PATH",
+    };
+
     static CommandLine()
     {
         QuitAfter.CustomParser = r =>
@@ -138,6 +144,7 @@ public static class CommandLine
         root.Options.Add(StartStage);
         root.Options.Add(BenchOption);
         root.Options.Add(Verbose);
+        root.Options.Add(AudioOut);
         root.Validators.Add(r =>
         {
             if (r.GetValue(Headless) && (r.GetValue(Shots) != null || r.GetValue(Screenshot) != null))
@@ -162,5 +169,6 @@ public static class CommandLine
         StartStage = result.GetValue(StartStage),
         Bench = result.GetValue(BenchOption),
         Verbose = result.GetValue(Verbose),
+        AudioOut = result.GetValue(AudioOut),
     };
 }

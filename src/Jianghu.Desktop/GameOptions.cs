@@ -32,6 +32,9 @@ public sealed class GameOptions
     /// <summary>The stage the built-in player's battles begin at.</summary>
     public int? StartStage { get; init; }
 
+    /// <summary>Where a 16-bit WAV of what the game plays is written.</summary>
+    public string? AudioOut { get; init; }
+
     /// <summary>Whether the log keeps the battle's trace and echoes every line.</summary>
     public bool Verbose { get; init; }
 

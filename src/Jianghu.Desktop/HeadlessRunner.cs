@@ -14,7 +14,7 @@ public static class HeadlessRunner
             var frame = (float)Math.Min(Scene.VirtualFrame, left);
             session.BeforeFrame(frame);
             scene.RunFrame(frame);
-            session.AfterFrame();
+            session.AfterFrame(frame);
             left -= frame;
         }
 

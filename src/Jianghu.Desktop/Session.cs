@@ -11,6 +11,7 @@ public sealed class Session
     {
         Scene = scene;
         Options = options;
+        _log = log;
         if (options.Host == "desktop")
         {
             Host = new DesktopHost(scene.HostMessages, log);
@@ -25,6 +26,10 @@ public sealed class Session
         }
 
         Recorder = new BattleRecorder(scene);
+        if (options.AudioOut != null)
+        {
+            Recording = new AudioRecording(scene.Audio, options.AudioOut);
+        }
 
         if (options.Shots != null)
         {
@@ -32,6 +37,8 @@ public sealed class Session
             Watcher = new ScreenWatcher(scene, Host);
         }
     }
+
+    private readonly Platform.Diagnostics.GameLog _log;
 
     /// <summary>The built-in player's hand on the joystick in battle.</summary>
     private readonly IBattleSteering? _steering;
@@ -51,6 +58,9 @@ public sealed class Session
     /// <summary>Writes down every battle of the run for the report.</summary>
     public BattleRecorder Recorder { get; }
 
+    /// <summary>The WAV file of what the game plays, when <c>--audio-out</c> asked for one.</summary>
+    public AudioRecording? Recording { get; }
+
     /// <summary>What happens before the scene's frame: the host's break moves on, the built-in player acts.</summary>
     public void BeforeFrame(float seconds)
     {
@@ -59,15 +69,29 @@ public sealed class Session
         _steering?.Drive(Scene);
     }
 
-    /// <summary>What happens after the scene's frame: the battle record is brought up to date.</summary>
-    public void AfterFrame() => Recorder.Update();
+    /// <summary>
+    /// What happens after the scene's frame of <paramref name="seconds"/>: the battle record is brought
+    /// up to date, and a recording without an audio device mixes the frame.
+    /// </summary>
+    public void AfterFrame(float seconds)
+    {
+        Recorder.Update();
+        var end = Scene.Time.UnscaledTime;
+        Recording?.MixFrame(end - seconds, end);
+    }
 
-    /// <summary>Writes the run report when one was asked for.</summary>
+    /// <summary>Writes the run report when one was asked for, closes the recording and logs what the mix came to.</summary>
     public void Finish()
     {
+        Recorder.Finish();
+        Recording?.Dispose();
+        if (Recording != null || Options.Report != null)
+        {
+            _log.Info(Recorder.Report.Audio.Describe());
+        }
+
         if (Options.Report != null)
         {
-            Recorder.Finish();
             Recorder.Report.Write(Options.Report);
         }
     }

@@ -1,5 +1,6 @@
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
+using Jianghu.Platform.Audio;
 using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Desktop.Autoplay;
@@ -18,6 +19,8 @@ public sealed class BattleRecorder
     private double _startedAt;
     private bool _resultShown;
     private bool _fell;
+    private MixStats _mixAtStart;
+    private MixStats _battleMix;
 
     public BattleRecorder(Scene scene)
     {
@@ -42,6 +45,7 @@ public sealed class BattleRecorder
                 _startedAt = _scene.Time.Time;
                 _resultShown = false;
                 _fell = false;
+                _mixAtStart = _scene.Audio.Stats;
                 Report.Battles.Add(_current);
             }
 
@@ -71,6 +75,7 @@ public sealed class BattleRecorder
                 Fill(_current, battle, Pending, App.gk_small_index);
             }
 
+            AddBattleMix();
             _current = null;
         }
     }
@@ -82,6 +87,41 @@ public sealed class BattleRecorder
         {
             Fill(_current, battle, Pending, App.gk_small_index);
         }
+
+        if (_current != null)
+        {
+            AddBattleMix();
+            _current = null;
+        }
+
+        var mixer = _scene.Audio;
+        Report.Audio.Fill(mixer, mixer.Stats, _battleMix);
+        if (App.Instance?.Sounds is { } board)
+        {
+            foreach (var (kind, count) in board.PlayCounts)
+            {
+                Report.Audio.Plays[kind] = count;
+            }
+
+            foreach (var (kind, count) in board.ThinnedCounts)
+            {
+                Report.Audio.Thinned[kind] = count;
+            }
+        }
+    }
+
+    /// <summary>Adds what the mix played during the battle just ended to the battles' stretch.</summary>
+    private void AddBattleMix()
+    {
+        var battle = _scene.Audio.Stats.Since(_mixAtStart);
+        _battleMix = new MixStats(
+            _battleMix.Frames + battle.Frames,
+            battle.Peak,
+            _battleMix.ClippedBeforeLimiter + battle.ClippedBeforeLimiter,
+            battle.DeepestCut,
+            _battleMix.MusicEnergy + battle.MusicEnergy,
+            _battleMix.EffectsEnergy + battle.EffectsEnergy,
+            _battleMix.OutputEnergy + battle.OutputEnergy);
     }
 
     private void Fill(BattleRecord record, GameBattle battle, string result, int stage)

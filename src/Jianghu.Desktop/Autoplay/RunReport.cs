@@ -11,6 +11,10 @@ public sealed class RunReport
     [JsonPropertyName("battles")]
     public List<BattleRecord> Battles { get; } = [];
 
+    /// <summary>What the run's mix came to.</summary>
+    [JsonPropertyName("audio")]
+    public AudioSummary Audio { get; } = new();
+
     public void Write(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -48,7 +48,7 @@ public sealed class WindowRunner
             var fps = _scene.Application.TargetFrameRate;
             Raylib.SetTargetFPS(fps > 0 ? fps : 60);
             using var font = RaylibFont.Load(fontPath, _log);
-            using var audio = new RaylibAudio(_log);
+            using var audio = new RaylibAudio(_scene.Audio, _log, _session.Recording);
             var renderer = new RaylibRenderer(font);
             var elapsed = 0.0;
             var quitting = false;
@@ -79,8 +79,7 @@ public sealed class WindowRunner
 
                 var shotAtQuit = quitting ? screenshotAtQuit : null;
                 _scene.RunFrame(dt, () => Draw(renderer, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
-                _session.AfterFrame();
-                audio.Pump(_scene.Audio);
+                _session.AfterFrame(dt);
             }
 
             _session.Finish();

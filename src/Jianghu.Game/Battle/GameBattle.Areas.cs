@@ -70,6 +70,11 @@ public sealed partial class GameBattle
 
         App.RandomSortList(inRange, targets);
         var count = Math.Min((int)skill_data.skill_value[0], targets.Count);
+        if (count > 0)
+        {
+            App.Sound(SoundMoment.SkillCast);
+        }
+
         for (var i = 0; i < count; i++)
         {
             var enemy = targets[i];

@@ -106,6 +106,7 @@ public sealed partial class GameBattle
         {
             add_enemy_count++;
             addGameEnemy(100 + App.big_map_index, boss_pos!.Transform.Position);
+            App.Sound(SoundMoment.BossArrive);
         }
     }
 

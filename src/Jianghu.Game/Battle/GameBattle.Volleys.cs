@@ -51,6 +51,7 @@ public sealed partial class GameBattle
 
         var origin = pos + AimLift;
         var shot = LaunchShot(template, origin, AimAngle(origin, target.sp), AimedShotForce);
+        App.Sound(SoundMoment.SkillCast);
         if (shot.GetComponent<BulletGame>() is { } bullet)
         {
             bullet.init(true);
@@ -74,6 +75,7 @@ public sealed partial class GameBattle
         }
 
         LaunchChainBolt(skill_data, pos, target, t_atk, (int)skill_data.skill_value[1], ChainBoltForce);
+        App.Sound(SoundMoment.SkillCast);
     }
 
     /// <summary>
@@ -115,6 +117,7 @@ public sealed partial class GameBattle
         }
 
         var strike = Scene.Instantiate(efx_atk2, target.sp.Transform.Position, 0f, sp_layer);
+        App.Sound(SoundMoment.SkillCast);
         strike.GetComponent<EfxAtk2>()?.init(skill_data);
         var size = skill_data.skill_value[0] / 100f;
         strike.Transform.LocalScale = new Vector3(size, size, 1f);
@@ -136,6 +139,11 @@ public sealed partial class GameBattle
         var origin = pos + AimLift;
         var aim = AimAngle(origin, target.sp);
         var count = Math.Min((int)skill_data.skill_value[0], FanOffsets.Length);
+        if (count > 0)
+        {
+            App.Sound(SoundMoment.SkillCast);
+        }
+
         for (var i = 0; i < count; i++)
         {
             var needle = LaunchShot(template, origin, aim + FanSpread * FanOffsets[i], FanForce);

@@ -179,6 +179,7 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
         if (App.gk_small_index < App.GK_SMALL_MAX - 1)
         {
             App.gk_small_index++;
+            App.Sound(SoundMoment.StageClear);
             dealBattleData();
         }
         else if (game_state == StateType.None)
@@ -235,6 +236,7 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
 
         Scene.Time.TimeScale = 1f;
         sp_role!.makeRelive();
+        App.Sound(SoundMoment.Relive);
     }
 
     /// <summary>Back to fighting with full health; spawning goes on where it stopped.</summary>

@@ -31,6 +31,12 @@ public sealed partial class App : SingletonBehaviour<App>
     public WeaponManager weaponManager = new();
     public EquipManager equipManager = new();
 
+    /// <summary>The sound effects of the game's moments.</summary>
+    public SoundBoard? Sounds { get; internal set; }
+
+    /// <summary>Plays the sound of <paramref name="moment"/>, when there is a game with sound.</summary>
+    public static void Sound(SoundMoment moment) => Instance?.Sounds?.Play(moment);
+
     public enum Result_type
     {
         Win = 0,

@@ -34,6 +34,8 @@ public sealed partial class EnemyGame
             return;
         }
 
+        App.Sound(SoundMoment.Hit);
+
         if (enemy_hp <= 0)
         {
             if (enemy_index != EnemyType.Enemy1 || is_fen_lie)
@@ -161,6 +163,7 @@ public sealed partial class EnemyGame
         }
 
         battle.addDead(this, enemy_index == EnemyType.Boss ? 3f : 1f);
+        App.Sound(enemy_index == EnemyType.Boss ? SoundMoment.BossDeath : SoundMoment.EnemyDeath);
         if (enemy_index == EnemyType.Enemy5)
         {
             battle.addBullet_enemy5(Transform.Position, enemy_atk);

@@ -30,10 +30,12 @@ public sealed class RoleGetWide : Component
                 break;
             case SpItem.ItemType.Money10:
                 App.game_get_money += 10;
+                App.Sound(SoundMoment.Coin);
                 UI_Game.Instance!.dealUI();
                 break;
             case SpItem.ItemType.Money1:
                 App.game_get_money += 1;
+                App.Sound(SoundMoment.Coin);
                 UI_Game.Instance!.dealUI();
                 break;
         }

@@ -138,6 +138,7 @@ public sealed partial class SpRole : Component
 
         App.game_del_hp += d;
         _hurtProtection = HitProtection;
+        App.Sound(SoundMoment.HeroHurt);
         if (App.game_del_hp >= App.base_hp_add)
         {
             App.game_del_hp = App.base_hp_add;

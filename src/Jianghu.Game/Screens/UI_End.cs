@@ -24,6 +24,7 @@ public sealed class UI_End : Component
     /// <summary>Opens the result of the battle stored in <see cref="App.game_result"/>, with the game paused.</summary>
     public void show()
     {
+        App.Sound(App.game_result == App.Result_type.Win ? SoundMoment.Win : SoundMoment.Loss);
         Object.SetActive(true);
         Scene.Time.TimeScale = 0f;
         lose_layer?.SetActive(false);

@@ -69,6 +69,7 @@ public static class SceneBuilder
         var board = appObject.AddComponent<SoundBoard>();
         board.Sounds = sounds;
         board.Prepare();
+        app.Sounds = board;
 
         scene.CreateObject(AdsManager.BridgeObjectName).AddComponent<AdsManager>();
         app.gameBattle = scene.CreateObject("GameBattle").AddComponent<GameBattle>();
@@ -79,7 +80,7 @@ public static class SceneBuilder
         // The screens, in drawing order: a later one lies over the earlier ones.
         var canvas = scene.CreateObject("Canvas");
         var uiCanvas = canvas.AddComponent<UiCanvas>();
-        uiCanvas.Pressed = _ => board.Play(sounds.Click);
+        uiCanvas.Pressed = _ => board.Play(SoundMoment.Click);
         battleKeys.Canvas = uiCanvas;
         var ui = new UiFactory(scene);
         app.ui_cover = CoverScreen.Build(ui, canvas);

@@ -3,16 +3,29 @@ using Jianghu.Platform.Scenes;
 namespace Jianghu.Platform.Audio;
 
 /// <summary>
-/// Plays one clip, once or looping, at a volume. The program's audio output reads every playing
-/// source; without an output (headless) the source keeps its state all the same.
+/// Plays one clip, once or looping, at a volume, through the scene's mixer: the music bus by
+/// default. A play starts with a fade of <see cref="FadeIn"/> and stops with one of
+/// <see cref="FadeOut"/>, so neither steps. The source knows from the clip's length when a play that
+/// does not loop has ended; without an audio output (headless) it keeps its state all the same.
 /// </summary>
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
+    private long _play;
+    private double _endsAt = double.PositiveInfinity;
+    private bool _playing;
 
     public AudioClip? Clip { get; set; }
 
     public bool Loop { get; set; }
+
+    /// <summary>Whether the source plays on the effects bus instead of the music bus.</summary>
+    public bool Effect { get; set; }
+
+    /// <summary>Seconds of the fade-in of every play, and of the fade-out of every stop.</summary>
+    public float FadeIn { get; set; } = 0.06f;
+
+    public float FadeOut { get; set; } = 0.25f;
 
     public float Volume
     {
@@ -25,38 +38,48 @@ public sealed class AudioSource : Component
             }
 
             _volume = value;
+            if (_playing)
+            {
+                Scene.Audio.SetGain(_play, value);
+            }
         }
     }
 
-    public bool IsPlaying { get; private set; }
+    /// <summary>Whether a play is under way: from <see cref="Play"/> until <see cref="Stop"/>, or the clip's end when it does not loop.</summary>
+    public bool IsPlaying => _playing && Scene.Audio.Now < _endsAt;
 
-    /// <summary>Play position in frames of the clip; the audio output moves it on.</summary>
-    public long Position { get; set; }
+    /// <summary>How many times the source has been started.</summary>
+    public int PlayCount { get; private set; }
 
-    /// <summary>Plays the clip from its start.</summary>
+    /// <summary>Plays the clip from its start (a play under way stops first, with its fade).</summary>
     public void Play()
     {
-        Position = 0;
-        IsPlaying = true;
+        if (Clip == null)
+        {
+            return;
+        }
+
+        if (_playing)
+        {
+            Scene.Audio.Stop(_play, FadeOut);
+        }
+
+        var mixer = Scene.Audio;
+        _play = mixer.Play(Clip, Effect ? mixer.Effects : mixer.Music, _volume, 1f, Loop, FadeIn);
+        _endsAt = Loop ? double.PositiveInfinity : mixer.Now + Clip.Seconds;
+        _playing = true;
+        PlayCount++;
     }
 
     public void Stop()
     {
-        IsPlaying = false;
-        Position = 0;
+        if (_playing)
+        {
+            Scene.Audio.Stop(_play, FadeOut);
+        }
+
+        _playing = false;
     }
 
-    /// <summary>Called by the audio output when a clip that does not loop has played to its end.</summary>
-    public void Finished()
-    {
-        IsPlaying = false;
-    }
-
-    protected internal override void OnCreate() => Scene.Audio.Add(this);
-
-    protected internal override void OnDestroyed()
-    {
-        IsPlaying = false;
-        Scene.Audio.Remove(this);
-    }
+    protected internal override void OnDestroyed() => Stop();
 }

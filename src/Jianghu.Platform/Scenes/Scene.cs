@@ -62,7 +62,8 @@ public sealed class Scene
     public HostMessages HostMessages { get; } = new();
 
     /// <summary>The mix of the scene's audio sources, pulled by the program's audio output.</summary>
-    public SourceMixer Audio { get; } = new();
+    /// <summary>The scene's mixer; its clock (<see cref="AudioMixer.Now"/>) follows the frames and fixed steps.</summary>
+    public AudioMixer Audio { get; } = new();
 
     /// <summary>The player's input of this frame, filled by the backend before <see cref="RunFrame"/>.</summary>
     public InputState Input { get; } = new();
@@ -199,6 +200,7 @@ public sealed class Scene
         _walking = true;
         try
         {
+            Audio.Now = Time.UnscaledTime;
             HostMessages.Deliver(this, Log);
             foreach (var phase in _inputPhases)
             {
@@ -210,10 +212,16 @@ public sealed class Scene
             Routines.BeginFrame();
             Time.UnscaledDeltaTime = realSeconds;
             Time.DeltaTime = realSeconds * Time.TimeScale;
+            var frameStart = Time.UnscaledTime;
             Time.UnscaledTime += realSeconds;
             Time.Time += Time.DeltaTime;
+            if (Audio.Listening)
+            {
+                Audio.MarkClock(Time.UnscaledTime);
+            }
 
-            RunFixedSteps(realSeconds);
+            RunFixedSteps(realSeconds, frameStart);
+            Audio.Now = frameStart;
 
             Join();
             StartNew();
@@ -266,11 +274,17 @@ public sealed class Scene
         }
     }
 
-    private void RunFixedSteps(float realSeconds)
+    /// <summary>
+    /// Runs the fixed steps the frame's time holds. Each step's sounds are placed at its own moment
+    /// of the frame (the frame's real time shared out among its steps), so that they keep their
+    /// spacing.
+    /// </summary>
+    private void RunFixedSteps(float realSeconds, double frameStart)
     {
         Time.Accumulator += realSeconds * (double)Time.TimeScale;
         var steps = 0;
         const double tolerance = 1e-7;
+        var due = Math.Max(1, Math.Min(GameTime.MaxFixedStepsPerFrame, (int)((Time.Accumulator + tolerance) / GameTime.FixedStep)));
         while (Time.Accumulator + tolerance >= GameTime.FixedStep)
         {
             if (steps == GameTime.MaxFixedStepsPerFrame)
@@ -280,6 +294,7 @@ public sealed class Scene
             }
 
             Time.Accumulator -= GameTime.FixedStep;
+            Audio.Now = frameStart + realSeconds * steps / due;
             steps++;
             RunFixedStep();
         }

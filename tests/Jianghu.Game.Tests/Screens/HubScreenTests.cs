@@ -68,11 +68,11 @@ public sealed class HubScreenTests
     {
         var game = TestGame.Start();
         var music = game.App.as_ui!;
-        music.Position = 4321;
+        var starts = music.PlayCount;
 
         game.App.ui_main!.show(false);
 
-        Assert.Equal((true, 4321L), (music.IsPlaying, music.Position));
+        Assert.Equal((true, starts), (music.IsPlaying, music.PlayCount));
     }
 
     [Fact]
