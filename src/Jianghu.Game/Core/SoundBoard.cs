@@ -31,6 +31,9 @@ public sealed class SoundBoard : Component
     /// <summary>How many times each moment's sound was thinned away, by moment name.</summary>
     public IEnumerable<(string Kind, int Count)> ThinnedCounts => Counts(_thinned);
 
+    /// <summary>The clip a moment plays.</summary>
+    public AudioClip? ClipOf(SoundMoment moment) => _clips[(int)moment];
+
     /// <summary>The rule of a moment.</summary>
     public SoundRule Rule(SoundMoment moment) => _rules[(int)moment];
 

@@ -18,13 +18,23 @@ public sealed class AudioMixerTests
     private static AudioClip Sine(float level, float hz, float seconds) =>
         Clip([.. Enumerable.Range(0, (int)(seconds * Rate)).Select(i => level * MathF.Sin(2f * MathF.PI * hz * i / Rate))]);
 
-    /// <summary>The mix of the next <paramref name="count"/> samples, the limiter's delay taken off.</summary>
-    private float[] Render(int count, double start = 0)
+    /// <summary>Everything mixed so far, the limiter's delay taken off the start.</summary>
+    private readonly List<float> _heard = [];
+    private bool _delayTaken;
+
+    /// <summary>
+    /// The mix of the next <paramref name="count"/> samples, led by the last sample heard before them
+    /// (so that a step between two renders shows); the limiter's delay is taken off the first render.
+    /// </summary>
+    private float[] Render(int count)
     {
-        var delay = new PeakLimiter(Rate).Delay;
+        var delay = _delayTaken ? 0 : new PeakLimiter(Rate).Delay;
+        _delayTaken = true;
         var output = new float[count + delay];
-        Mixer.Render(output, start);
-        return output[delay..];
+        Mixer.Render(output, 0);
+        var before = _heard.Count > 0 ? _heard[^1] : 0f;
+        _heard.AddRange(output[delay..]);
+        return [before, .. output[delay..]];
     }
 
     private AudioSource Source(AudioClip clip, bool loop, float volume = 1f)
@@ -56,7 +66,7 @@ public sealed class AudioMixerTests
         Source(Clip(0.1f, 0.2f, 0.3f, 0.4f), loop: true);
         var once = Source(Clip(0.3f, 0.3f), loop: false, volume: 0.5f);
 
-        var output = Render(6);
+        var output = Render(6)[1..];
 
         Assert.Equal([0.25f, 0.35f, 0.3f, 0.4f, 0.1f, 0.2f], output.Select(v => MathF.Round(v, 4)));
         _scene.Advance(0.1);
@@ -72,7 +82,7 @@ public sealed class AudioMixerTests
         Mixer.Now = 0.015;
         Mixer.Play(Clip(0.25f), Mixer.Effects);
 
-        var output = Render(Rate / 20);
+        var output = Render(Rate / 20)[1..];
 
         Assert.Equal(Math.Round(0.01 * Rate), Array.FindIndex(output, v => v != 0f));
         Assert.Equal(0.25f, output[(int)Math.Round(0.015 * Rate)], 4);
@@ -101,15 +111,16 @@ public sealed class AudioMixerTests
     public void StoppingAndSwitchingTheMusicFadeWithoutAStep()
     {
         Mixer.Listening = true;
-        var hub = Source(Sine(0.5f, 220f, 4f), loop: true);
+        // Low tunes, so that their own steps are small and a cut anywhere but at a zero would show.
+        var hub = Source(Sine(0.5f, 55f, 4f), loop: true);
         Render(4096);
 
         // Both tunes together never step by more than their two slopes; a cut would jump by up to 0.5.
-        var natural = 2f * MathF.PI * (220f + 330f) * 0.5f / Rate;
+        var natural = 2f * MathF.PI * (55f + 82.5f) * 0.5f / Rate;
 
         // Hub to battle: the one fades out while the other fades in.
         hub.Stop();
-        var battle = Source(Sine(0.5f, 330f, 4f), loop: true);
+        var battle = Source(Sine(0.5f, 82.5f, 4f), loop: true);
         battle.FadeIn = 0.06f;
         battle.Play();
         var switched = Render(Rate);
@@ -127,7 +138,7 @@ public sealed class AudioMixerTests
         Mixer.Listening = true;
         var quiet = Sine(0.3f, 440f, 0.2f);
         Mixer.Play(quiet, Mixer.Effects);
-        var alone = Render(quiet.Frames);
+        var alone = Render(quiet.Frames)[1..];
         Assert.Equal(quiet.Samples, alone, new FloatNear(1e-6f));
 
         var loud = Sine(0.8f, 440f, 0.3f);
@@ -156,12 +167,15 @@ public sealed class AudioMixerTests
 
         var full = Render(256);
         Assert.Equal(AudioMixer.Voices * level, full[^1], 4);
-        Mixer.Play(Constant(level, 2f), Mixer.Effects);
+
+        // The newcomer is softer: a cut of the stolen voice would show as a drop of its whole level.
+        var newcomer = level / 5f;
+        Mixer.Play(Constant(newcomer, 2f), Mixer.Effects);
         var after = Render(1024);
 
         Assert.True(first > 0);
         Assert.Equal(1, Mixer.Stolen);
-        Assert.Equal(AudioMixer.Voices * level, after[^1], 4);
+        Assert.Equal((AudioMixer.Voices - 1) * level + newcomer, after[^1], 4);
         Assert.True(LargestStep(after) < level / 2f, "the stolen voice was cut");
     }
 
@@ -170,7 +184,7 @@ public sealed class AudioMixerTests
     {
         var source = Source(Constant(0.5f, 1f), loop: true);
         Assert.False(Mixer.Listening);
-        Assert.Equal(new float[64], Render(64));
+        Assert.Equal(new float[65], Render(64));
 
         Mixer.Listening = true;
         source.Play();
