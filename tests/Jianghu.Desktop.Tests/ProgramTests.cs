@@ -121,4 +121,38 @@ public sealed class ProgramTests : IDisposable
         Assert.Single(Directory.GetFiles(_dataDir, "progress.json.damaged-*"));
         Assert.Equal(4321, SettingsStore.Open(path, Jianghu.Platform.Diagnostics.GameLog.Silent()).GetInt("total_money"));
     }
+
+    [Fact]
+    public void AHeadlessRunWritesWhatItPlaysToAWavThatNeverClips()
+    {
+        var wav = Path.Combine(_dataDir, "mix.wav");
+        var report = Path.Combine(_dataDir, "run.json");
+        var (code, _, error) = Run("--headless", "--autoplay", "--data-dir", Path.Combine(_dataDir, "data"), "--quit-after", "150",
+            "--seed", "4", "--audio-out", wav, "--report", report);
+
+        Assert.True(code == ExitCodes.Ok, error);
+        var samples = WavSamples(wav);
+        var rate = Platform.Audio.AudioMixer.DefaultSampleRate;
+        Assert.InRange(samples.Length, 150 * rate - rate / 30, 150 * rate + rate / 30);
+        var peak = samples.Max(s => Math.Abs((int)s)) / 32768.0;
+        Assert.InRange(peak, 0.05, Platform.Audio.PeakLimiter.Ceiling + 1e-3);
+
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        var audio = json.RootElement.GetProperty("audio");
+        Assert.True(audio.GetProperty("plays").GetProperty("Hit").GetInt32() > 0);
+        Assert.True(audio.GetProperty("peak_dbfs").GetDouble() <= -0.99);
+    }
+
+    /// <summary>The samples of a 16-bit mono WAV file.</summary>
+    private static short[] WavSamples(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(1, BitConverter.ToInt16(bytes, 22));
+        Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+        var length = BitConverter.ToInt32(bytes, 40);
+        var samples = new short[length / 2];
+        Buffer.BlockCopy(bytes, 44, samples, 0, length);
+        return samples;
+    }
 }

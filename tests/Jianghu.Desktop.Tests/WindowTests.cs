@@ -27,9 +27,14 @@ public sealed class WindowTests : IDisposable
     public void AutoplayLeavesAPictureOfEveryScreenItOpened()
     {
         var shots = Path.Combine(_folder, "shots");
-        var (code, output) = RunWindowed("--data-dir", Path.Combine(_folder, "data"), "--autoplay", "--shots", shots, "--quit-after", "25");
+        var wav = Path.Combine(_folder, "mix.wav");
+        var (code, output) = RunWindowed("--data-dir", Path.Combine(_folder, "data"), "--autoplay", "--shots", shots, "--quit-after", "25",
+            "--audio-out", wav);
 
         Assert.True(code == 0, output);
+
+        // The window's sound, recorded whether or not the machine has a sound card: about the run's length.
+        Assert.InRange(new FileInfo(wav).Length, 44 + 20L * 2 * 22050, 44 + 30L * 2 * 22050);
         var logged = output.Split('\n').Where(l => l.StartsWith("shot: ", StringComparison.Ordinal)).Select(l => l[6..].Trim()).ToList();
         Assert.NotEmpty(logged);
         Assert.All(logged, path => Assert.True(File.Exists(path), path));

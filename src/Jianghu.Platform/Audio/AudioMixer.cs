@@ -25,7 +25,7 @@ public sealed class AudioMixer
     public const float StealFade = 0.005f;
 
     /// <summary>How far behind the cause a real-time mix places its plays, so that the plays of one frame keep their spacing.</summary>
-    public const double RealTimeLag = 0.015;
+    public const double RealTimeLag = 0.01;
 
     /// <summary>Requests waiting at the most; beyond that (nobody mixing) new ones are dropped.</summary>
     private const int MaxWaiting = 4096;
