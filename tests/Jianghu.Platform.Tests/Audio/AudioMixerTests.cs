@@ -89,6 +89,23 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void ARealTimeMixPlaysASoundAHundredthOfASecondAfterItsCause()
+    {
+        Mixer.Listening = true;
+        Mixer.MarkClock(5.0);
+        Mixer.Now = 5.0;
+        Mixer.Play(Clip(0.5f), Mixer.Effects);
+
+        var output = new float[Rate / 10];
+        Mixer.RenderRealTime(output);
+
+        // Placed at most the lag behind its cause (less the moment it took to get here; a slow machine may
+        // take longer and the play then starts at once), plus the limiter's look-ahead.
+        var heard = Array.FindIndex(output, v => v != 0f) - new PeakLimiter(Rate).Delay;
+        Assert.InRange(heard / (double)Rate, 0.0, AudioMixer.RealTimeLag + 1e-4);
+    }
+
+    [Fact]
     public void TheBusesAndTheMasterScaleTheMixAndAMuteIsSilentWithoutAStep()
     {
         Mixer.Listening = true;
