@@ -34,7 +34,7 @@ public sealed class GameSoundsTests(BuiltSounds built) : IClassFixture<BuiltSoun
     [Fact]
     public void EffectsStartAndEndInSilence()
     {
-        foreach (var clip in _sounds.All.Where(c => c != _sounds.HubMusic && c != _sounds.BattleMusic))
+        foreach (var clip in Effects())
         {
             Assert.True(MathF.Abs(clip.Samples[0]) < 1e-4f, $"{clip.Name} starts at {clip.Samples[0]}");
             Assert.True(MathF.Abs(clip.Samples[^1]) < 1e-3f, $"{clip.Name} ends at {clip.Samples[^1]}");
@@ -45,25 +45,41 @@ public sealed class GameSoundsTests(BuiltSounds built) : IClassFixture<BuiltSoun
 
     [Theory]
     [MemberData(nameof(Loops))]
-    public void MusicLoopsWithoutAJumpAndItsTailsSoundAtTheStart(string name)
+    public void MusicLoopsWithoutAJumpAndPlayedColdStartsFromSilenceJustBeforeTheTop(string name)
     {
         var loop = Clip(name).Samples;
         var (score, seconds) = Score(name);
-        var straight = score.Render();
+        var length = (int)Math.Round(seconds * GameSounds.SampleRate);
 
-        Assert.Equal((int)Math.Round(seconds * GameSounds.SampleRate), loop.Length);
+        Assert.Equal(length, loop.Length);
         Assert.True(SoundMeasures.SeamRatio(loop) <= 3.0, $"the seam of {name} is {SoundMeasures.SeamRatio(loop)} typical steps");
+        Assert.True(MathF.Abs(loop[^1] - loop[0]) <= SoundMeasures.LargestStep(loop), $"{name} jumps by {loop[^1] - loop[0]} from its end to its start");
 
-        // The notes still ringing at the end carry on over the start.
-        var tail = straight.Length - loop.Length;
-        Assert.True(tail > GameSounds.SampleRate / 2, $"{name} rings only {tail} samples past its end");
-        var added = new float[tail];
-        for (var i = 0; i < tail; i++)
+        // The first samples are near silence: no tail rings across the loop point.
+        Assert.True(MathF.Abs(loop[0]) < 1e-3f, $"{name} starts at {loop[0]}");
+        var opening = loop.AsSpan(0, GameSounds.SampleRate / 200);
+        Assert.True(SoundMeasures.Peak(opening) < 3e-3f, $"the first 5 ms of {name} reach {SoundMeasures.Peak(opening)}");
+
+        // And it is the score's own loop, begun in its last beat: a cold start lands on the top.
+        var straight = score.RenderLoop(seconds);
+        var scale = (float)(SoundMeasures.Rms(loop) / SoundMeasures.Rms(straight));
+        var beat = (int)Math.Round(Lead(name) * GameSounds.SampleRate);
+        var start = Enumerable.Range(length - beat, beat)
+            .SingleOrDefault(s => Enumerable.Range(0, 64).All(i => MathF.Abs(straight[(s + i) % length] * scale - loop[i]) < 1e-6f), -1);
+        Assert.True(start >= 0, $"{name} does not begin in the last beat of its score");
+        for (var i = 0; i < length; i += 97)
         {
-            added[i] = loop[i] - straight[i];
+            Assert.Equal(straight[(start + i) % length] * scale, loop[i], 1e-5f);
         }
+    }
 
-        Assert.True(SoundMeasures.Rms(added) > 0.005, $"the folded tails add an RMS of only {SoundMeasures.Rms(added)}");
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void MostOfTheMusicLiesAboveWhatLaptopSpeakersDrop(string name)
+    {
+        var share = SoundMeasures.ShareAbove(Clip(name).Samples, GameSounds.SampleRate, 250.0);
+
+        Assert.True(share >= 0.5, $"only {share:P0} of {name}'s energy lies above 250 Hz");
     }
 
     [Fact]
@@ -96,6 +112,10 @@ public sealed class GameSoundsTests(BuiltSounds built) : IClassFixture<BuiltSoun
     }
 
     private AudioClip Clip(string name) => _sounds.All.Single(c => c.Name == name);
+
+    private IEnumerable<AudioClip> Effects() => _sounds.All.Where(c => c != _sounds.HubMusic && c != _sounds.BattleMusic);
+
+    private static double Lead(string name) => name == nameof(GameSounds.HubMusic) ? HubScore.LeadIn : BattleScore.LeadIn;
 
     private static (SoundTimeline Timeline, double Seconds) Score(string name) => name switch
     {

@@ -40,10 +40,10 @@ public sealed class GameSounds
         All = [hubMusic, battleMusic, click, coin, hit, enemyDeath, heroHurt, skillCast, win, loss];
     }
 
-    /// <summary>The hub's calm music; a seamless loop, to be played looping.</summary>
+    /// <summary>The hub's calm music; a seamless loop, to be played looping, that starts from silence just before the top of its score.</summary>
     public AudioClip HubMusic { get; }
 
-    /// <summary>The battle's music; a seamless loop, to be played looping.</summary>
+    /// <summary>The battle's music; a seamless loop, to be played looping, that starts from silence just before the top of its score.</summary>
     public AudioClip BattleMusic { get; }
 
     public AudioClip Click { get; }
@@ -66,8 +66,8 @@ public sealed class GameSounds
     public IReadOnlyList<AudioClip> All { get; }
 
     public static GameSounds Build() => new(
-        HubScore.Compose(SampleRate).RenderLoopClip(nameof(HubMusic), HubScore.LoopSeconds),
-        BattleScore.Compose(SampleRate).RenderLoopClip(nameof(BattleMusic), BattleScore.LoopSeconds),
+        HubScore.Compose(SampleRate).RenderLoopClip(nameof(HubMusic), HubScore.LoopSeconds, HubScore.LeadIn),
+        BattleScore.Compose(SampleRate).RenderLoopClip(nameof(BattleMusic), BattleScore.LoopSeconds, BattleScore.LeadIn),
         SoundEffects.Click(SampleRate).RenderClip(nameof(Click)),
         SoundEffects.Coin(SampleRate).RenderClip(nameof(Coin)),
         SoundEffects.Hit(SampleRate).RenderClip(nameof(Hit)),
