@@ -18,7 +18,11 @@ public sealed class GameSoundsTests(BuiltSounds built) : IClassFixture<BuiltSoun
     [InlineData(nameof(GameSounds.SkillCast), 0.1, 2.0)]
     [InlineData(nameof(GameSounds.Win), 1.0, 3.0)]
     [InlineData(nameof(GameSounds.Loss), 1.0, 3.0)]
-    public void EveryClipLastsItsLengthAndIsAudibleButNeverClips(string name, double shortest, double longest)
+    [InlineData(nameof(GameSounds.Relive), 1.0, 2.0)]
+    [InlineData(nameof(GameSounds.StageCleared), 0.2, 0.8)]
+    [InlineData(nameof(GameSounds.BossArrival), 1.2, 1.8)]
+    [InlineData(nameof(GameSounds.BossDeath), 1.6, 2.5)]
+    public void EveryClipLastsItsLengthAndIsAudibleButPeaksUnderMinusThreeDecibels(string name, double shortest, double longest)
     {
         var clip = Clip(name);
 
@@ -27,7 +31,8 @@ public sealed class GameSoundsTests(BuiltSounds built) : IClassFixture<BuiltSoun
         Assert.Equal(GameSounds.SampleRate, clip.SampleRate);
         Assert.InRange(clip.Seconds, shortest, longest);
         Assert.All(clip.Samples, v => Assert.True(float.IsFinite(v)));
-        Assert.True(SoundMeasures.Peak(clip.Samples) < 1f, $"{name} peaks at {SoundMeasures.Peak(clip.Samples)}");
+        var peak = SoundMeasures.Decibels(SoundMeasures.Peak(clip.Samples));
+        Assert.True(peak <= -3.0, $"{name} peaks at {peak:F1} dBFS");
         Assert.True(SoundMeasures.Rms(clip.Samples) > 0.02, $"{name} has an RMS of only {SoundMeasures.Rms(clip.Samples)}");
     }
 
@@ -38,6 +43,25 @@ public sealed class GameSoundsTests(BuiltSounds built) : IClassFixture<BuiltSoun
         {
             Assert.True(MathF.Abs(clip.Samples[0]) < 1e-4f, $"{clip.Name} starts at {clip.Samples[0]}");
             Assert.True(MathF.Abs(clip.Samples[^1]) < 1e-3f, $"{clip.Name} ends at {clip.Samples[^1]}");
+        }
+    }
+
+    [Fact]
+    public void BattleEffectsSitAFewDecibelsOverTheBattleMusicAndTheFrequentOnesLowest()
+    {
+        var music = Loudness(_sounds.BattleMusic);
+        foreach (var effect in new[] { _sounds.Hit, _sounds.Coin, _sounds.EnemyDeath })
+        {
+            Assert.InRange(Loudness(effect) - music, 1.0, 6.0);
+        }
+
+        var frequent = new[] { _sounds.Hit, _sounds.Coin };
+        var quietestOther = Effects().Except(frequent).MinBy(Loudness)!;
+        foreach (var effect in frequent)
+        {
+            Assert.True(
+                Loudness(effect) < Loudness(quietestOther),
+                $"{effect.Name} ({Loudness(effect):F1} dB) is not quieter than {quietestOther.Name} ({Loudness(quietestOther):F1} dB)");
         }
     }
 
@@ -114,6 +138,9 @@ public sealed class GameSoundsTests(BuiltSounds built) : IClassFixture<BuiltSoun
     private AudioClip Clip(string name) => _sounds.All.Single(c => c.Name == name);
 
     private IEnumerable<AudioClip> Effects() => _sounds.All.Where(c => c != _sounds.HubMusic && c != _sounds.BattleMusic);
+
+    /// <summary>A clip's RMS over its own length, in dBFS.</summary>
+    private static double Loudness(AudioClip clip) => SoundMeasures.Decibels(SoundMeasures.Rms(clip.Samples));
 
     private static double Lead(string name) => name == nameof(GameSounds.HubMusic) ? HubScore.LeadIn : BattleScore.LeadIn;
 
