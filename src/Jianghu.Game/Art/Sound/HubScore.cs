@@ -50,8 +50,8 @@ internal static class HubScore
         pen.Glissando(Instruments.Zither, fromDegree: 7, toDegree: 0, intoBeat: 38.5, noteSeconds: 0.05, gain: 0.18f);
 
         // The drone on D2 and a softer one on A2 under the tune, warmth more than weight: small
-        // speakers give little of either. Both breathe out over the close and in again from the
-        // top, so nothing rings across the loop point and the loop starts from silence.
+        // speakers give little of either. Both breathe out over the close, falling silent right at
+        // the top and rising again from it, so nothing rings across the loop point.
         var drone = new Drone
         {
             Detune = 6f,
@@ -61,7 +61,7 @@ internal static class HubScore
             MotionDepth = 0.45f,
             OctaveLevel = 0.25f,
         };
-        var heldUntil = pen.Seconds(Bars * BeatsPerBar - 1) - drone.Release;
+        var heldUntil = LoopSeconds - drone.Release;
         var fifthIn = pen.Seconds(2 * BeatsPerBar);
         timeline.Add(0.0, drone, pen.Frequency(-24), (float)heldUntil, 0.085f);
         timeline.Add(fifthIn, drone, pen.Frequency(-17), (float)(heldUntil - fifthIn), 0.035f);
