@@ -135,9 +135,83 @@ public sealed class SoundTimeline
         return output;
     }
 
+    /// <summary>
+    /// Mixes a loop as <see cref="RenderLoop(double)"/> does and turns it round to begin at the
+    /// quietest zero crossing of its last <paramref name="leadIn"/> seconds: played from its first
+    /// sample it comes in from near silence just before the top, and its last sample still leads
+    /// into its first as the unturned loop's did.
+    /// </summary>
+    /// <param name="leadIn">Seconds before the top, more than 0 and at most the loop's length, in which the loop may begin.</param>
+    public float[] RenderLoop(double seconds, double leadIn)
+    {
+        if (!double.IsFinite(leadIn) || leadIn <= 0.0 || leadIn > seconds)
+        {
+            throw new ArgumentOutOfRangeException(nameof(leadIn), leadIn, $"A loop begins more than 0 and at most its {seconds} s before its top.");
+        }
+
+        var loop = RenderLoop(seconds);
+        var start = QuietStart(loop, Math.Clamp((int)Math.Round(leadIn * SampleRate), 1, loop.Length), Math.Max(1, SampleRate / 100));
+        var turned = new float[loop.Length];
+        loop.AsSpan(start).CopyTo(turned);
+        loop.AsSpan(0, start).CopyTo(turned.AsSpan(loop.Length - start));
+        return turned;
+    }
+
     public AudioClip RenderClip(string name) => new(name, Render(), SampleRate, 1);
 
     public AudioClip RenderLoopClip(string name, double seconds) => new(name, RenderLoop(seconds), SampleRate, 1);
+
+    /// <summary>A loop turned to begin quietly, as <see cref="RenderLoop(double, double)"/> makes it.</summary>
+    public AudioClip RenderLoopClip(string name, double seconds, double leadIn) => new(name, RenderLoop(seconds, leadIn), SampleRate, 1);
+
+    /// <summary>
+    /// The sample of the last <paramref name="lead"/> (or the top itself) at which the loop is best
+    /// begun: a zero crossing, the sample nearer zero of the pair that straddles it, whose next
+    /// <paramref name="heard"/> samples hold the least energy. With no crossing in reach, the
+    /// quietest sample.
+    /// </summary>
+    private static int QuietStart(float[] loop, int lead, int heard)
+    {
+        var length = loop.Length;
+        var first = length - lead;
+
+        // The energy of the samples heard from each candidate, over a window sliding round the loop.
+        var energy = 0.0;
+        for (var k = 0; k < heard; k++)
+        {
+            var v = loop[(first + k) % length];
+            energy += v * (double)v;
+        }
+
+        var best = -1;
+        var bestEnergy = double.MaxValue;
+        var bestSize = float.MaxValue;
+        var fallback = first;
+        for (var i = first; i <= length; i++)
+        {
+            var at = i % length;
+            var here = MathF.Abs(loop[at]);
+            var before = loop[(i - 1 + length) % length];
+            var crossing = before * loop[at] <= 0f && here <= MathF.Abs(before);
+            if (crossing && (energy < bestEnergy || (energy == bestEnergy && here < bestSize)))
+            {
+                best = at;
+                bestEnergy = energy;
+                bestSize = here;
+            }
+
+            if (here < MathF.Abs(loop[fallback]))
+            {
+                fallback = at;
+            }
+
+            var leaving = loop[at];
+            var coming = loop[(i + heard) % length];
+            energy += coming * (double)coming - leaving * (double)leaving;
+        }
+
+        return best >= 0 ? best : fallback;
+    }
 
     private long StartSample(double start) => (long)Math.Round(start * SampleRate);
 

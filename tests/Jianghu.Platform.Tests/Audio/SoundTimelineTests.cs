@@ -83,6 +83,28 @@ public sealed class SoundTimelineTests
     }
 
     [Fact]
+    public void LoopTurnedToBeginQuietlyIsTheSameLoopBegunAtAZeroCrossingOfItsLead()
+    {
+        const double loopSeconds = 1.0;
+        const double leadIn = 0.25;
+        var timeline = new SoundTimeline(Rate);
+        timeline.Add(0.0, String, new Note(330f, 0.3f, 0.4f, 1));
+        timeline.Add(0.6, Ting, new Note(1800f, 0f, 0.3f, 2)); // rings on across the top, dying
+
+        var plain = timeline.RenderLoop(loopSeconds);
+        var turned = timeline.RenderLoop(loopSeconds, leadIn);
+
+        var length = plain.Length;
+        var lead = (int)(leadIn * Rate);
+        Assert.Single(Enumerable.Range(length - lead, lead), s => Enumerable.Range(0, length).All(i => turned[i] == plain[(s + i) % length]));
+        Assert.True(turned[^1] * turned[0] <= 0f && MathF.Abs(turned[0]) <= MathF.Abs(turned[^1]), $"the turned loop starts at {turned[0]} after {turned[^1]}");
+
+        // What a cold start hears first is the dying tail, far under the pluck at the top.
+        var heard = Rate / 100;
+        Assert.True(Signal.Rms(turned.AsSpan(0, heard)) < 0.1 * Signal.Rms(plain.AsSpan(0, heard)));
+    }
+
+    [Fact]
     public void LoudMixStaysFiniteAndBelowFullScale()
     {
         var timeline = new SoundTimeline(Rate) { MasterGain = 2f };
@@ -128,6 +150,9 @@ public sealed class SoundTimelineTests
         Assert.Throws<ArgumentOutOfRangeException>(() => timeline.Add(0.0, String, note with { Frequency = 20000f }));
         Assert.Throws<ArgumentOutOfRangeException>(() => timeline.RenderLoop(0.0));
         Assert.Throws<ArgumentOutOfRangeException>(() => timeline.RenderLoop(double.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => timeline.RenderLoop(1.0, 0.0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => timeline.RenderLoop(1.0, 1.5));
+        Assert.Throws<ArgumentOutOfRangeException>(() => timeline.RenderLoop(1.0, double.NaN));
         Assert.Throws<ArgumentOutOfRangeException>(() => timeline.MasterGain = float.NaN);
         Assert.Empty(timeline.Notes);
     }

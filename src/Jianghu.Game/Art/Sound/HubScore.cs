@@ -34,9 +34,12 @@ internal static class HubScore
 
     public static double LoopSeconds => Bars * BeatsPerBar * 60.0 / BeatsPerMinute;
 
+    /// <summary>The last beat, by whose end the score has died down: the loop may begin anywhere in it.</summary>
+    public static double LeadIn => 60.0 / BeatsPerMinute;
+
     public static SoundTimeline Compose(int sampleRate)
     {
-        var timeline = new SoundTimeline(sampleRate, seed: 66) { MasterGain = 0.9f };
+        var timeline = new SoundTimeline(sampleRate, seed: 66);
         var pen = new ScorePen(timeline, BeatsPerMinute, BeatsPerBar, GongMidi);
 
         pen.Melody(Instruments.Zither, Melody, 0.0, gain: 0.5f, ringBeats: 1.0);
@@ -46,8 +49,9 @@ internal static class HubScore
         pen.Glissando(Instruments.Zither, fromDegree: -5, toDegree: 3, intoBeat: 16.0, noteSeconds: 0.035, gain: 0.32f);
         pen.Glissando(Instruments.Zither, fromDegree: 7, toDegree: 0, intoBeat: 38.5, noteSeconds: 0.05, gain: 0.18f);
 
-        // The drone on D2 and a softer one on A2, each held for the whole loop: cycled on the
-        // loop's length, each one's fade-out folds onto its own fade-in and joins it.
+        // The drone on D2 and a softer one on A2 under the tune, warmth more than weight: small
+        // speakers give little of either. Both breathe out over the close, falling silent right at
+        // the top and rising again from it, so nothing rings across the loop point.
         var drone = new Drone
         {
             Detune = 6f,
@@ -56,10 +60,11 @@ internal static class HubScore
             MotionRate = 0.11f,
             MotionDepth = 0.45f,
             OctaveLevel = 0.25f,
-            Cycle = LoopSeconds,
         };
-        timeline.Add(0.0, drone, pen.Frequency(-24), (float)LoopSeconds, 0.17f);
-        timeline.Add(pen.Seconds(2 * BeatsPerBar), drone, pen.Frequency(-17), (float)LoopSeconds, 0.07f);
+        var heldUntil = LoopSeconds - drone.Release;
+        var fifthIn = pen.Seconds(2 * BeatsPerBar);
+        timeline.Add(0.0, drone, pen.Frequency(-24), (float)heldUntil, 0.085f);
+        timeline.Add(fifthIn, drone, pen.Frequency(-17), (float)(heldUntil - fifthIn), 0.035f);
 
         return timeline;
     }
