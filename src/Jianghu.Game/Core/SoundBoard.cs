@@ -46,10 +46,10 @@ public sealed class SoundBoard : Component
         Set(SoundMoment.Coin, Sounds.Coin, new SoundRule(4, 0.035f, 0.06f, 0.15f, 0.6f));
         Set(SoundMoment.HeroHurt, Sounds.HeroHurt, new SoundRule(1, 0.25f, 0.03f, 0.05f));
         Set(SoundMoment.SkillCast, Sounds.SkillCast, new SoundRule(2, 0.12f, 0.05f, 0.15f, 0.5f));
-        Set(SoundMoment.Relive, Sounds.SkillCast, new SoundRule(1, 0.5f, 0f, 0f));
-        Set(SoundMoment.StageClear, Sounds.Coin, new SoundRule(1, 0.5f, 0f, 0f));
-        Set(SoundMoment.BossArrive, Sounds.Loss, new SoundRule(1, 1f, 0f, 0f));
-        Set(SoundMoment.BossDeath, Sounds.Win, new SoundRule(1, 1f, 0f, 0f));
+        Set(SoundMoment.Relive, Sounds.Relive, new SoundRule(1, 0.5f, 0f, 0f));
+        Set(SoundMoment.StageClear, Sounds.StageCleared, new SoundRule(1, 0.5f, 0f, 0f));
+        Set(SoundMoment.BossArrive, Sounds.BossArrival, new SoundRule(1, 1f, 0f, 0f));
+        Set(SoundMoment.BossDeath, Sounds.BossDeath, new SoundRule(1, 1f, 0f, 0f));
         Set(SoundMoment.Win, Sounds.Win, new SoundRule(1, 1f, 0f, 0f));
         Set(SoundMoment.Loss, Sounds.Loss, new SoundRule(1, 1f, 0f, 0f));
     }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Jianghu.Game.Art.Field;
+using Jianghu.Game.Battle;
 using Jianghu.Platform.Rendering;
 
 namespace Jianghu.Game.Tests.Art;
 
 public sealed class FieldArtTests
 {
-    private static readonly WorldRect Arena = new(-25f, -45f, 50f, 90f);
+    /// <summary>The game's own field: the scenes that other tests draw meanwhile use it too, and the ground keeps one scatter a map.</summary>
+    private static readonly WorldRect Arena = BattleArena.Bounds;
 
     /// <summary>How far the ink border and its shade may reach beyond the arena.</summary>
     private const float BorderReach = 2.5f;
@@ -42,7 +44,7 @@ public sealed class FieldArtTests
         Assert.True(Same(earth, Draw(l => FieldScatter.Build(0, Arena).Draw(l))));
 
         // Another arena gets its own scatter.
-        var wider = new WorldRect(-30f, -45f, 60f, 90f);
+        var wider = new WorldRect(Arena.Left - 5f, Arena.Bottom, Arena.Width + 10f, Arena.Height);
         var other = Draw(l => FieldArt.DrawGround(l, wider, 0));
         Assert.Equal(wider.ToRect(), other.Commands[0].Bounds);
         Assert.False(Same(earth, other));

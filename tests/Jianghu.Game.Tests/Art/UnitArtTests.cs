@@ -208,7 +208,7 @@ public sealed class UnitArtTests
         // Hue apart from every colour the grounds and backdrops of both maps draw: no ground patch looks like a shot.
         var fire = UnitColors.DemonFire;
         var grounds = new DrawList();
-        var arena = new WorldRect(-25f, -45f, 50f, 90f);
+        var arena = Jianghu.Game.Battle.BattleArena.Bounds;
         for (var map = 0; map < 2; map++)
         {
             FieldArt.DrawBackdrop(grounds, arena, map);
