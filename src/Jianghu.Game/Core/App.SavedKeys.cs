@@ -105,11 +105,21 @@ public sealed partial class App
     public static void setPartnerSpeed(int partner, int value) => Write(Key("partner_speed", partner), value);
 
     /// <summary>The hero's attribute for the battle: the base value raised by the unlocked equipment.</summary>
+    /// <summary>What <see cref="getTotalValue"/> of attack, health or defence comes to once its base is raised by <paramref name="raise"/>.</summary>
+    public static int getTotalValueRaised(int index, int raise) => index switch
+    {
+        0 => WithPiece(getBaseRoleValue(0) + raise, 0),
+        1 => WithPiece(getBaseRoleValue(1) + raise, 3),
+        2 => WithPiece(getBaseRoleValue(2) + raise, 1),
+        _ => getTotalValue(index),
+    };
+
+    /// <summary>A base value with the half more that its piece of equipment gives once unlocked.</summary>
+    private static int WithPiece(int value, int piece) => value * (getEquipOpen(piece) == 1 ? 150 : 100) / 100;
+
     public static int getTotalValue(int index) => index switch
     {
-        0 => getBaseRoleValue(0) * (getEquipOpen(0) == 1 ? 150 : 100) / 100,
-        1 => getBaseRoleValue(1) * (getEquipOpen(3) == 1 ? 150 : 100) / 100,
-        2 => getBaseRoleValue(2) * (getEquipOpen(1) == 1 ? 150 : 100) / 100,
+        0 or 1 or 2 => getTotalValueRaised(index, 0),
         3 => getEquipOpen(2) == 1 ? 60 : getBaseRoleValue(3),
         4 or 5 => 0,
         _ => getBaseRoleValue(index),

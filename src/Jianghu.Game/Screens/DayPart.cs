@@ -61,7 +61,8 @@ public sealed class DayPart : Component
             btn_get.SetActive(App.day_task_count >= need_count);
         }
 
-        txt_task!.Text = string.Format(CultureInfo.InvariantCulture, "杀敌数: {0}/{1}", App.day_task_count, need_count);
+        // Past the goal the counter shows the goal reached ("50/50"), not the day's whole count.
+        txt_task!.Text = string.Format(CultureInfo.InvariantCulture, "杀敌数: {0}/{1}", Math.Min(App.day_task_count, need_count), need_count);
     }
 
     /// <summary>0 claims the kill task, 1 signs in by rewarded video; any other index does nothing.</summary>

@@ -37,6 +37,15 @@ public sealed class SkillPart : Component
     /// <summary>The unlocked marker.</summary>
     public SceneObject? img_unlock;
 
+    /// <summary>The browser's page, "3/8".</summary>
+    public UiText? PageText { get; set; }
+
+    /// <summary>What the next step gives: the next level's description (empty at the top level).</summary>
+    public UiText? NextText { get; set; }
+
+    /// <summary>The coin step's button, dimmed with its price when the coins do not cover it.</summary>
+    public UiButton? UpButton { get; set; }
+
     /// <summary>The last skill the browser shows; the table's ninth skill is not offered here.</summary>
     public const int LastSkill = 7;
 
@@ -79,10 +88,16 @@ public sealed class SkillPart : Component
 
         var table = CsvManager.Instance!.skill_atk_data;
         var level = App.getSkillLv(i);
+        if (PageText != null)
+        {
+            PageText.Text = string.Create(CultureInfo.InvariantCulture, $"{i + 1}/{LastSkill + 1}");
+        }
+
         if (level == -1)
         {
             txt_info!.Text = table[1][Row(i, 0)];
             txt_name!.Text = table[0][Row(i, 0)];
+            WriteNext("");
             var price = table[5][Row(i, 0)];
             if (price == VideoPrice)
             {
@@ -92,6 +107,7 @@ public sealed class SkillPart : Component
             {
                 btn_up.SetActive(true);
                 txt_need_up!.Text = price;
+                PriceTags.Mark(UpButton, txt_need_up, CsvCell.Int(table, 5, Row(i, 0)), App.total_money);
             }
 
             return;
@@ -104,10 +120,21 @@ public sealed class SkillPart : Component
         {
             btn_up.SetActive(true);
             txt_need_up!.Text = table[5][Row(i, 1)];
+            PriceTags.Mark(UpButton, txt_need_up, CsvCell.Int(table, 5, Row(i, 1)), App.total_money);
+            WriteNext("修炼后：" + table[1][Row(i, level + 1)]);
         }
         else
         {
             txt_max.SetActive(true);
+            WriteNext("");
+        }
+    }
+
+    private void WriteNext(string text)
+    {
+        if (NextText != null)
+        {
+            NextText.Text = text;
         }
     }
 

@@ -56,6 +56,20 @@ public sealed class UI_Get : Component
         ("内力 + {0}", 1, 2, 1),
     ];
 
+    /// <summary>How much one raise adds to base attribute <paramref name="attribute"/> (0 when the raise leaves it alone).</summary>
+    public static int RaiseOf(int attribute)
+    {
+        foreach (var raise in Raises)
+        {
+            if (raise.Attribute == attribute)
+            {
+                return raise.Raise;
+            }
+        }
+
+        return 0;
+    }
+
     public void init(int index, int num)
     {
         Object.SetActive(true);

@@ -21,6 +21,14 @@ public sealed class ValuePart : Component
     /// <summary>Coins a raise costs.</summary>
     public const int Price = 500;
 
+    /// <summary>Beside the lines a raise changes: the value after one more raise, "→ 20".</summary>
+    public UiText?[] NextTexts { get; set; } = [];
+
+    /// <summary>The coin raise's button and its price figure, dimmed when the coins do not cover it.</summary>
+    public UiButton? UpButton { get; set; }
+
+    public UiText? UpPrice { get; set; }
+
     public void show()
     {
         Object.SetActive(true);
@@ -34,6 +42,16 @@ public sealed class ValuePart : Component
             var format = i >= 4 ? "{0}: {1}%" : "{0}: {1}";
             txt_value[i].Text = string.Format(CultureInfo.InvariantCulture, format, Labels[i], App.getTotalValue(i));
         }
+
+        for (var i = 0; i < NextTexts.Length; i++)
+        {
+            if (NextTexts[i] is { } next)
+            {
+                next.Text = UI_Get.RaiseOf(i) > 0 ? "→ " + App.getTotalValueRaised(i, UI_Get.RaiseOf(i)).ToString(CultureInfo.InvariantCulture) : "";
+            }
+        }
+
+        PriceTags.Mark(UpButton, UpPrice, Price, App.total_money);
     }
 
     /// <summary>Buys a raise for 500 coins; with fewer coins the tip says so and nothing changes.</summary>

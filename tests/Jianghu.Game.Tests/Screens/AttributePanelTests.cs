@@ -79,4 +79,21 @@ public sealed class AttributePanelTests
         Assert.Equal((200, 20, 8, 11), (App.total_money, App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2)));
         Assert.Equal("攻击: 20", Lines(game)[0]);
     }
+
+    [Fact]
+    public void TheRaisedLinesShowWhatOneMoreRaiseGivesAndTheCoinPriceDimsWhenOutOfReach()
+    {
+        var game = Open();
+        App.setEquipOpen(0, 1);
+        App.total_money = 499;
+        game.App.ui_main!.btnDown(0);
+        var part = game.App.ui_main.value_part!;
+
+        Assert.Equal(["→ 30", "→ 8", "→ 11"], part.NextTexts.Select(t => t!.Text));
+        Assert.NotEqual(Jianghu.Platform.Rendering.Rgba.White, part.UpButton!.GetComponent<Jianghu.Platform.UI.UiImage>()!.Color);
+
+        App.total_money = 500;
+        part.dealValue();
+        Assert.Equal(Jianghu.Platform.Rendering.Rgba.White, part.UpButton.GetComponent<Jianghu.Platform.UI.UiImage>()!.Color);
+    }
 }

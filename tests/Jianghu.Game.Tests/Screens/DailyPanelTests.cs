@@ -16,7 +16,7 @@ public sealed class DailyPanelTests
     [Theory]
     [InlineData(49, "杀敌数: 49/50", false)]
     [InlineData(50, "杀敌数: 50/50", true)]
-    [InlineData(73, "杀敌数: 73/50", true)]
+    [InlineData(73, "杀敌数: 50/50", true)]
     public void TheKillTaskCanBeClaimedFromFiftyKills(int kills, string progress, bool claimable)
     {
         var game = Open();

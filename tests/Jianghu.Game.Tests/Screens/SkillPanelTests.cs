@@ -2,6 +2,8 @@ using System.Globalization;
 using Jianghu.Game.Core;
 using Jianghu.Game.Screens;
 using Jianghu.Game.Tests.Support;
+using Jianghu.Platform.Rendering;
+using Jianghu.Platform.UI;
 using static Jianghu.Game.Tests.Screens.HubGame;
 
 namespace Jianghu.Game.Tests.Screens;
@@ -200,5 +202,29 @@ public sealed class SkillPanelTests
 
         Assert.False(part.Object.ActiveSelf);
         Assert.Equal("4242", game.App.ui_main!.txt_money!.Text);
+    }
+
+    [Fact]
+    public void ThePanelTellsItsPageWhatTheNextLevelGivesAndWhetherThePriceIsWithinReach()
+    {
+        var game = Open();
+        var part = OpenPanel(game);
+        App.total_money = 0;
+        part.dealSkill();
+
+        Assert.Equal("1/8", part.PageText!.Text);
+        Assert.Equal("修炼后：" + Cell(1, 1), part.NextText!.Text);
+        Assert.NotEqual(Rgba.White, part.UpButton!.GetComponent<UiImage>()!.Color);
+
+        App.total_money = 1_000_000;
+        part.btnRight();
+        Assert.Equal("2/8", part.PageText.Text);
+        Assert.Equal("", part.NextText.Text);
+        ShowSkill(part, 0);
+        Assert.Equal(Rgba.White, part.UpButton.GetComponent<UiImage>()!.Color);
+
+        App.setSkillLv(0, SkillPart.MaxLevel);
+        part.dealSkill();
+        Assert.Equal("", part.NextText.Text);
     }
 }

@@ -22,13 +22,16 @@ public static class SkillPanel
         part.btn_right = Arrow(ui, panel, "btn_right", HubIcons.ArrowRight, UiFactory.Centered(516, 215, 88, 88), part.btnRight);
         part.img_unlock = HubWidgets.Stamp(ui, panel, "img_unlock", new Rect(356, 102, 130, 52), "已习得", 28);
 
+        part.PageText = ui.Label(panel, "txt_page", "", new Rect(220, 300, 160, 32), 24, Palette.Wash);
         part.txt_name = ui.Label(panel, "txt_name", "", new Rect(40, 330, 520, 60), 42, Palette.Ink);
         ui.Image(panel, "rule", null, new Rect(120, 398, 360, 3), Palette.Wash.WithAlpha(0.5f));
-        part.txt_info = ui.Label(panel, "txt_info", "", new Rect(60, 416, 480, 170), 30, Palette.GreyInk, wrap: true);
+        part.txt_info = ui.Label(panel, "txt_info", "", new Rect(60, 410, 480, 116), 28, Palette.GreyInk, wrap: true);
+        part.NextText = ui.Label(panel, "txt_next", "", new Rect(60, 530, 480, 90), 24, Palette.Jade, wrap: true);
 
         var step = UiFactory.Centered(300, 680, 340, 96);
         var (up, price) = HubWidgets.PriceButton(ui, panel, "btn_up", step, "修炼", "", _ => part.btnMake());
         part.btn_up = up.Object;
+        part.UpButton = up;
         part.txt_need_up = price;
         part.btn_open = HubWidgets.VideoButton(ui, panel, "btn_open", step, "看视频习得", _ => part.btnMake()).Object;
         part.txt_max = HubWidgets.Stamp(ui, panel, "txt_max", UiFactory.Centered(300, 680, 260, 84), "已臻化境", 36);

@@ -22,17 +22,26 @@ public static class ValuePanel
         var close = ui.CloseButton(panel, box, _ => part.btnClose());
 
         var lines = new UiText[ValuePart.Labels.Length];
+        var next = new UiText?[3];
         for (var i = 0; i < lines.Length; i++)
         {
             var strip = ui.Image(panel, "line" + i, UiSkin.Strip, new Rect(60, 90 + i * 84, 480, 70)).Object;
             var mark = ui.Image(strip, "img_mark", null, new Rect(22, 24, 22, 22), LineMarks[i]);
             mark.CornerRadius = 5;
-            lines[i] = ui.Label(strip, "txt_value", "", new Rect(64, 0, 400, 70), 32, Palette.Ink, TextAlign.Left);
+            lines[i] = ui.Label(strip, "txt_value", "", new Rect(64, 0, 280, 70), 32, Palette.Ink, TextAlign.Left);
+            if (i < next.Length)
+            {
+                next[i] = ui.Label(strip, "txt_next", "", new Rect(300, 0, 160, 70), 30, Palette.Jade, TextAlign.Right);
+            }
         }
 
         part.txt_value = lines;
+        part.NextTexts = next;
         ui.Label(panel, "txt_raise", "每次提升：力道+10  体魄+1  内力+1", new Rect(40, 598, 520, 40), 24, Palette.Wash);
-        HubWidgets.PriceButton(ui, panel, "btn_up", new Rect(40, 664, 250, 92), "提升", ValuePart.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), _ => part.btnUp());
+        var (up, price) = HubWidgets.PriceButton(ui, panel, "btn_up", new Rect(40, 664, 250, 92), "提升",
+            ValuePart.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), _ => part.btnUp());
+        part.UpButton = up;
+        part.UpPrice = price;
         HubWidgets.VideoButton(ui, panel, "btn_video", new Rect(310, 664, 250, 92), "免费提升", _ => part.btnVideo(), size: 30);
         UiFactory.Keys(root, null, close);
         root.SetActive(false);
