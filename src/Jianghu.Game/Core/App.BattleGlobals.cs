@@ -62,6 +62,7 @@ public sealed partial class App
     /// <summary>Records the outcome and the best stage of the current map, then opens the result screen.</summary>
     public void resultGame(Result_type result)
     {
+        SaveCounters();
         game_result = result;
         var map = big_map_index;
         if (result == Result_type.Win)

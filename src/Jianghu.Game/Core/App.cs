@@ -65,6 +65,9 @@ public sealed partial class App : SingletonBehaviour<App>
         CsvManager.Instance!.init();
     }
 
+    /// <summary>Writes the battle counters once a second has passed since the last save.</summary>
+    protected override void FrameStep() => GameContext.Store.SaveIfDue();
+
     /// <summary>The start-up sequence, run once the tables are read.</summary>
     public void init()
     {

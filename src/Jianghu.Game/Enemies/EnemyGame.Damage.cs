@@ -153,7 +153,7 @@ public sealed partial class EnemyGame
         }
 
         _dead = true;
-        App.day_task_count += 1;
+        App.AddDayKill();
         var battle = Battle;
         battle.kill_enemy_num++;
         battle.stage_kill_num++;

@@ -14,6 +14,7 @@ public sealed class UI_Pause : Component
     {
         Object.SetActive(true);
         Scene.Time.TimeScale = 0f;
+        App.SaveCounters();
     }
 
     /// <summary>Back to the battle.</summary>
