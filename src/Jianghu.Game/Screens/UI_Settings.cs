@@ -37,6 +37,9 @@ public sealed class UI_Settings : Component
     /// <summary>Quits the game (after asking); hidden when the panel was opened in a battle.</summary>
     public SceneObject? btn_quit;
 
+    /// <summary>Closes the panel; it stands alone in the middle of the foot when there is no quitting.</summary>
+    public UiButton? btn_back;
+
     private int _shownMode = -1;
 
     /// <summary>True when the panel was opened from the pause screen.</summary>
@@ -48,6 +51,7 @@ public sealed class UI_Settings : Component
         Object.SetActive(true);
         FromBattle = fromBattle;
         btn_quit!.SetActive(!fromBattle);
+        SettingsPanel.PlaceBack(btn_back!, alone: fromBattle);
         dealAll();
     }
 

@@ -42,8 +42,16 @@ public static class SettingsPanel
 
         settings.btn_quit = ui.PlainButton(panel, "btn_quit", "退出游戏", UiFactory.Centered(180, 912, 240, 88), _ => settings.btnQuit(), size: 32).Object;
         var back = ui.Button(panel, "btn_back", "返回", UiFactory.Centered(460, 912, 240, 88), _ => settings.btnClose(), size: 34);
+        settings.btn_back = back;
         UiFactory.Keys(root, back, back);
         return settings;
+    }
+
+    /// <summary>Puts the back button beside the quit button, or alone in the middle of the foot.</summary>
+    public static void PlaceBack(UiButton back, bool alone)
+    {
+        ArgumentNullException.ThrowIfNull(back);
+        UiFactory.Place(back.GetComponent<UiRect>()!, UiFactory.Centered(alone ? 320 : 460, 912, 240, 88));
     }
 
     /// <summary>Shows a switch on (a vermilion seal with gold text) or off (plain parchment with ink text).</summary>
