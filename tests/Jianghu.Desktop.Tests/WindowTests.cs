@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Jianghu.Platform.Diagnostics;
+using Jianghu.Platform.Storage;
 
 namespace Jianghu.Desktop.Tests;
 
@@ -43,6 +45,28 @@ public sealed class WindowTests : IDisposable
         {
             Assert.Contains(names, n => n!.EndsWith($"-{screen}.png", StringComparison.Ordinal));
         }
+    }
+
+    [SkippableFact]
+    public void AWindowSavedAsBorderlessStartsCoveringTheScreenAndKeepsItsWindowedPlace()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        var path = Path.Combine(data, Game.Setup.GameSetup.StoreFileName);
+        var store = SettingsStore.Open(path, GameLog.Silent());
+        store.SetInt("has_agree", 1);
+        store.SetInt("window_mode", 1);
+        store.Save();
+        var shot = Path.Combine(_folder, "borderless.png");
+
+        var (code, output) = RunWindowed("--data-dir", data, "--quit-after", "2", "--screenshot", shot);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("window: borderless on monitor 0 (1280x1024)", File.ReadAllText(Path.Combine(data, "jianghu.log")), StringComparison.Ordinal);
+        var kept = SettingsStore.Open(path, GameLog.Silent());
+        Assert.Equal((1, 540, 960), (kept.GetInt("window_mode"), kept.GetInt("window_width"), kept.GetInt("window_height")));
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal(1280, (png[16] << 24) | (png[17] << 16) | (png[18] << 8) | png[19]);
     }
 
     private static (int Code, string Output) RunWindowed(params string[] args)

@@ -40,6 +40,7 @@ public static class SceneBuilder
         ArgumentNullException.ThrowIfNull(setup);
         SingletonRegistry.ResetAll();
         App.ResetBattleGlobals();
+        BattleFeel.ResetSettings();
         AdsManager.video_index = 0;
 
         var store = setup.Store
@@ -94,6 +95,8 @@ public static class SceneBuilder
         app.ui_video = VideoPrompt.Build(ui, canvas);
         app.ui_ts = TipBox.Build(ui, canvas);
         app.ui_teach = TeachScreen.Build(ui, canvas);
+        app.ui_settings = SettingsPanel.Build(ui, canvas);
+        app.ui_quit = QuitPanel.Build(ui, canvas);
         app.ui_logo = LogoScreen.Build(ui, canvas);
         app.ui_change = ChangeOverlay.Build(ui, canvas);
     }

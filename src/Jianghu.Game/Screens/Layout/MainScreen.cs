@@ -6,9 +6,10 @@ using Jianghu.Platform.UI;
 namespace Jianghu.Game.Screens.Layout;
 
 /// <summary>
-/// The hub: the coin counter and the sound switch at the top, the two maps as hanging scrolls, the
+/// The hub: the coin counter, settings and the sound switch at the top, the two maps as hanging scrolls, the
 /// video-for-coins button and the bottom bar (attributes, skills, equipment, daily with its red dot).
-/// Its panels are built as its children, so that they open over it.
+/// Its panels are built as its children, so that they open over it. Esc with no panel open asks
+/// whether to quit.
 /// </summary>
 public static class MainScreen
 {
@@ -27,6 +28,12 @@ public static class MainScreen
         main.txt_money = ui.Label(bar.Object, "txt_money", "0", new Rect(72, 0, 196, 68), 38, Palette.GoldLight, TextAlign.Left);
         main.btn_set_on = ui.PlainButton(root, "btn_set_on", "音乐：开", new Rect(540, 38, 156, 60), i => main.btnSet(i), 0, 26).Object;
         main.btn_set_off = ui.PlainButton(root, "btn_set_off", "音乐：关", new Rect(540, 38, 156, 60), i => main.btnSet(i), 1, 26).Object;
+        ui.PlainButton(root, "btn_settings", "设置", new Rect(404, 38, 124, 60), _ => main.btnSettings(), size: 26);
+
+        // Esc with no panel open asks whether to quit: a button of keys only, drawn nowhere and under no pointer.
+        var askQuit = ui.Node(root, "key_quit", new Rect(0, 0, 0, 0)).AddComponent<UiButton>();
+        askQuit.OnClick = _ => main.btnQuit();
+        UiFactory.Keys(root, null, askQuit);
 
         var ribbon = UiFactory.Centered(360, 172, 320, 70);
         ui.Image(root, "ribbon", UiSkin.TitleRibbon, ribbon);
