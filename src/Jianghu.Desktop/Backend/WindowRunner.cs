@@ -43,6 +43,7 @@ public sealed class WindowRunner
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "江湖");
         try
         {
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(270, 480);
             var fps = _scene.Application.TargetFrameRate;
