@@ -35,6 +35,7 @@ public static class PixelRenderer
         var canvas = new float[width * height * 4];
         var clips = new Stack<(int X0, int Y0, int X1, int Y1)>();
         var clip = (X0: 0, Y0: 0, X1: width, Y1: height);
+        var polygon = new Vector2[8];
         foreach (var c in list.Commands)
         {
             switch (c.Kind)
@@ -49,7 +50,8 @@ public static class PixelRenderer
                 case DrawKind.Text:
                     throw new NotSupportedException($"The pixel renderer draws shapes only, not the text \"{c.Text}\".");
                 default:
-                    Fill(canvas, width, Intersect(clip, Extent(c, list.Points)), c, list.Points, samples);
+                    var corners = Corners(c, list.Points, ref polygon);
+                    Fill(canvas, width, Intersect(clip, Extent(c, corners)), c, corners, samples);
                     break;
             }
         }
@@ -72,33 +74,69 @@ public static class PixelRenderer
         return pixels;
     }
 
+    /// <summary>The points of a polygon command, copied out of the list once; empty for other shapes.</summary>
+    private static ReadOnlySpan<Vector2> Corners(in DrawCommand c, IReadOnlyList<Vector2> points, ref Vector2[] buffer)
+    {
+        if (c.Kind != DrawKind.Polygon)
+        {
+            return [];
+        }
+
+        if (buffer.Length < c.PointCount)
+        {
+            buffer = new Vector2[c.PointCount];
+        }
+
+        for (var i = 0; i < c.PointCount; i++)
+        {
+            buffer[i] = points[c.PointStart + i];
+        }
+
+        return buffer.AsSpan(0, c.PointCount);
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
 
     private static void Fill(float[] canvas, int width, (int X0, int Y0, int X1, int Y1) box, in DrawCommand c,
-        IReadOnlyList<Vector2> points, int samples)
+        ReadOnlySpan<Vector2> corners, int samples)
     {
         var step = 1f / samples;
         var all = samples * samples;
         var color = c.Color;
+        var (orientation, solid) = Shape(c, corners);
         for (var y = box.Y0; y < box.Y1; y++)
         {
             for (var x = box.X0; x < box.X1; x++)
             {
-                var hits = 0;
-                for (var j = 0; j < samples; j++)
-                {
-                    for (var i = 0; i < samples; i++)
-                    {
-                        if (Inside(c, points, new Vector2(x + (i + 0.5f) * step, y + (j + 0.5f) * step)))
-                        {
-                            hits++;
-                        }
-                    }
-                }
-
-                if (hits == 0)
+                // A pixel whose centre lies more than half its diagonal from the edge is wholly out or in.
+                var bound = Bound(c, corners, orientation, solid, new Vector2(x + 0.5f, y + 0.5f));
+                int hits;
+                if (bound > HalfDiagonal)
                 {
                     continue;
+                }
+                else if (solid && bound < -HalfDiagonal)
+                {
+                    hits = all;
+                }
+                else
+                {
+                    hits = 0;
+                    for (var j = 0; j < samples; j++)
+                    {
+                        for (var i = 0; i < samples; i++)
+                        {
+                            if (Inside(c, corners, new Vector2(x + (i + 0.5f) * step, y + (j + 0.5f) * step)))
+                            {
+                                hits++;
+                            }
+                        }
+                    }
+
+                    if (hits == 0)
+                    {
+                        continue;
+                    }
                 }
 
                 var a = color.A * hits / all;
@@ -112,8 +150,125 @@ public static class PixelRenderer
         }
     }
 
+    private const float HalfDiagonal = 0.7072f;
+
+    /// <summary>
+    /// The turn of a polygon's points (1 or -1), and whether <see cref="Bound"/> holds inside the shape
+    /// too: not for a ring's part, nor for a polygon that is not convex.
+    /// </summary>
+    private static (float Orientation, bool Solid) Shape(in DrawCommand c, ReadOnlySpan<Vector2> corners)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Ring:
+                return (1f, MathF.Abs(c.D - c.C) >= 360f);
+            case DrawKind.Polygon:
+                {
+                    var area = 0f;
+                    var turnsLeft = false;
+                    var turnsRight = false;
+                    for (var i = 0; i < corners.Length; i++)
+                    {
+                        var a = corners[i];
+                        var b = corners[(i + 1) % corners.Length];
+                        var n = corners[(i + 2) % corners.Length];
+                        area += a.X * b.Y - b.X * a.Y;
+                        var turn = Cross(b - a, n - b);
+                        turnsLeft |= turn > 0f;
+                        turnsRight |= turn < 0f;
+                    }
+
+                    return (area >= 0f ? 1f : -1f, !(turnsLeft && turnsRight));
+                }
+
+            default:
+                return (1f, true);
+        }
+    }
+
+    /// <summary>
+    /// A bound on the signed distance from <paramref name="p"/> to the shape's edge, that changes by at
+    /// most the distance <paramref name="p"/> moves: above zero outside the shape, below zero inside it
+    /// (for the shapes <see cref="Shape"/> calls solid). A polygon that is not convex has none: every
+    /// pixel it may touch is sampled.
+    /// </summary>
+    private static float Bound(in DrawCommand c, ReadOnlySpan<Vector2> corners, float orientation, bool solid, Vector2 p)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.RoundRect:
+                return RoundRectDistance(c.Bounds, c.A, p);
+            case DrawKind.RoundRectLine:
+                return MathF.Abs(RoundRectDistance(c.Bounds, c.B, p)) - Thickness(c.A) / 2f;
+            case DrawKind.Ellipse:
+                return EllipseBound(c.Bounds.Center, c.Bounds.Width / 2f, c.Bounds.Height / 2f, p);
+            case DrawKind.EllipseLine:
+                {
+                    var h = Thickness(c.A) / 2f;
+                    var rx = c.Bounds.Width / 2f;
+                    var ry = c.Bounds.Height / 2f;
+                    var outer = EllipseBound(c.Bounds.Center, rx + h, ry + h, p);
+                    return rx <= h || ry <= h ? outer : MathF.Max(outer, -EllipseBound(c.Bounds.Center, rx - h, ry - h, p));
+                }
+
+            case DrawKind.Ring:
+                {
+                    var d = Vector2.Distance(p, c.Bounds.Center);
+                    return MathF.Max(d - c.B, c.A - d);
+                }
+
+            case DrawKind.Polygon when solid:
+                {
+                    var bound = float.NegativeInfinity;
+                    for (var i = 0; i < corners.Length; i++)
+                    {
+                        var a = corners[i];
+                        var edge = corners[(i + 1) % corners.Length] - a;
+                        var length = edge.Length();
+                        if (length > 1e-6f)
+                        {
+                            bound = MathF.Max(bound, -orientation * Cross(edge, p - a) / length);
+                        }
+                    }
+
+                    return bound;
+                }
+
+            case DrawKind.Line:
+                {
+                    var along = c.To - c.From;
+                    var length = along.Length();
+                    if (length <= 1e-6f)
+                    {
+                        return float.PositiveInfinity;
+                    }
+
+                    var dir = along / length;
+                    var rel = p - c.From;
+                    var q = new Vector2(MathF.Abs(Vector2.Dot(rel, dir) - length / 2f) - length / 2f, MathF.Abs(Cross(dir, rel)) - Thickness(c.A) / 2f);
+                    return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f);
+                }
+
+            default:
+                return float.NegativeInfinity;
+        }
+    }
+
+    /// <summary>The ellipse's own measure of <paramref name="p"/>, scaled by its shorter radius, so that it changes no faster than the distance.</summary>
+    private static float EllipseBound(Vector2 center, float rx, float ry, Vector2 p)
+    {
+        if (rx <= 0f || ry <= 0f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        return (((p - center) / new Vector2(rx, ry)).Length() - 1f) * MathF.Min(rx, ry);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
     /// <summary>Whether the point <paramref name="p"/> lies in the shape of <paramref name="c"/>.</summary>
-    private static bool Inside(in DrawCommand c, IReadOnlyList<Vector2> points, Vector2 p)
+    private static bool Inside(in DrawCommand c, ReadOnlySpan<Vector2> corners, Vector2 p)
     {
         switch (c.Kind)
         {
@@ -135,7 +290,7 @@ public static class PixelRenderer
             case DrawKind.Ring:
                 return InRing(c, p);
             case DrawKind.Polygon:
-                return Winding(points, c.PointStart, c.PointCount, p) != 0;
+                return Winding(corners, p) != 0;
             case DrawKind.Line:
                 return OnLine(c.From, c.To, Thickness(c.A), p);
             default:
@@ -203,13 +358,13 @@ public static class PixelRenderer
     }
 
     /// <summary>The winding number of the polygon around <paramref name="p"/>: not zero inside, for either direction of its points.</summary>
-    private static int Winding(IReadOnlyList<Vector2> points, int start, int count, Vector2 p)
+    private static int Winding(ReadOnlySpan<Vector2> corners, Vector2 p)
     {
         var winding = 0;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < corners.Length; i++)
         {
-            var a = points[start + i];
-            var b = points[start + (i + 1) % count];
+            var a = corners[i];
+            var b = corners[(i + 1) % corners.Length];
             var side = (b.X - a.X) * (p.Y - a.Y) - (p.X - a.X) * (b.Y - a.Y);
             if (a.Y <= p.Y)
             {
@@ -228,7 +383,7 @@ public static class PixelRenderer
     }
 
     /// <summary>The pixels a command can touch.</summary>
-    private static (int X0, int Y0, int X1, int Y1) Extent(in DrawCommand c, IReadOnlyList<Vector2> points)
+    private static (int X0, int Y0, int X1, int Y1) Extent(in DrawCommand c, ReadOnlySpan<Vector2> corners)
     {
         var b = c.Bounds;
         switch (c.Kind)
@@ -251,10 +406,10 @@ public static class PixelRenderer
                 {
                     var min = new Vector2(float.MaxValue);
                     var max = new Vector2(float.MinValue);
-                    for (var i = 0; i < c.PointCount; i++)
+                    foreach (var p in corners)
                     {
-                        min = Vector2.Min(min, points[c.PointStart + i]);
-                        max = Vector2.Max(max, points[c.PointStart + i]);
+                        min = Vector2.Min(min, p);
+                        max = Vector2.Max(max, p);
                     }
 
                     return PixelBox(min.X, min.Y, max.X, max.Y);

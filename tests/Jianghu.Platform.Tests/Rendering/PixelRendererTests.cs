@@ -29,6 +29,7 @@ public sealed class PixelRendererTests
         { "ring quarter", 26, 26, 14, 14 },
         { "polygon clockwise", 20, 12, 6, 6 },
         { "polygon counter-clockwise", 20, 12, 6, 6 },
+        { "concave polygon", 8, 30, 28, 28 },
         { "line", 20, 20, 36, 20 },
     };
 
@@ -64,6 +65,10 @@ public sealed class PixelRendererTests
                     break;
                 case "polygon counter-clockwise":
                     d.Polygon([new Vector2(20, 4), new Vector2(4, 36), new Vector2(36, 36)], Red);
+                    break;
+                case "concave polygon":
+                    // An L: the notch lies inside the outline's hull but outside the shape.
+                    d.Polygon([new Vector2(4, 4), new Vector2(36, 4), new Vector2(36, 14), new Vector2(14, 14), new Vector2(14, 36), new Vector2(4, 36)], Red);
                     break;
                 case "line":
                     d.Line(new Vector2(4, 20), new Vector2(30, 20), Red, 4f);
