@@ -129,5 +129,5 @@ for rid in "${rids[@]}"; do
       dotnet run --project tools/Jianghu.Pack -c Release --no-build -- zip "$stage" "$archive" >/dev/null
       ;;
   esac
-  echo "$archive: $(du -h "$archive" | cut -f1) ($(stat -c %s "$archive") bytes), unpacked $(du -sh "$stage" | cut -f1)"
+  echo "$archive: $(du -h "$archive" | cut -f1) ($(wc -c <"$archive" | tr -d " ") bytes), unpacked $(du -sh "$stage" | cut -f1)"
 done
