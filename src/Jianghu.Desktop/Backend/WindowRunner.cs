@@ -50,6 +50,7 @@ public sealed class WindowRunner
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "江湖");
         try
         {
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var fps = _scene.Application.TargetFrameRate;
