@@ -32,7 +32,7 @@ public static class CoverScreen
         var quit = ui.PlainButton(root, "btn_quit", "退出游戏", UiFactory.Centered(475, 1012, 190, 76), _ => cover.btnQuit(), size: 30);
         cover.btn_set_on = ui.PlainButton(root, "btn_set_on", "音乐：开", new Rect(540, 40, 150, 60), i => cover.btnSet(i), 0, 26).Object;
         cover.btn_set_off = ui.PlainButton(root, "btn_set_off", "音乐：关", new Rect(540, 40, 150, 60), i => cover.btnSet(i), 1, 26).Object;
-        ui.Label(root, "txt_hint", "拖动鼠标或用方向键行走，招式自动施展", new Rect(60, 1090, 600, 40), 24, Palette.Wash);
+        ui.Label(root, "txt_hint", "拖动鼠标或用方向键行走，招式自动施展", new Rect(60, 1090, 600, 40), 24, Palette.Parchment.WithAlpha(0.85f));
         ui.Label(root, "txt_version", "v" + GameVersion.Text, new Rect(500, 1226, 200, 34), 20, Palette.Parchment.WithAlpha(0.8f), TextAlign.Right);
         UiFactory.Keys(root, start, quit);
         return cover;
