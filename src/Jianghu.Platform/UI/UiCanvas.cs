@@ -451,7 +451,9 @@ public sealed class UiCanvas : Component, IInputPhase
         var ring = new Rect(button.X - pad, button.Y - pad, button.Width + 2f * pad, button.Height + 2f * pad);
         var round = MathF.Abs(button.Width - button.Height) < 1f && button.Width <= 100f;
         var radius = round ? ring.Width / 2f : 14f + pad;
-        list.RectLine(ring, FocusEdge.WithAlpha(FocusEdge.A * 0.85f), 9f, radius);
-        list.RectLine(ring, FocusColor, 4f, radius);
+        var glow = new Rect(ring.X - 6f, ring.Y - 6f, ring.Width + 12f, ring.Height + 12f);
+        list.RectLine(glow, FocusColor.WithAlpha(FocusColor.A * 0.3f), 5f, radius + 6f);
+        list.RectLine(ring, FocusEdge.WithAlpha(FocusEdge.A * 0.9f), 11f, radius);
+        list.RectLine(ring, FocusColor, 6f, radius);
     }
 }
