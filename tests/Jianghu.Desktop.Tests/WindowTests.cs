@@ -69,28 +69,49 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(1280, (png[16] << 24) | (png[17] << 16) | (png[18] << 8) | png[19]);
     }
 
-    private static (int Code, string Output) RunWindowed(params string[] args)
+    [SkippableFact]
+    public void AKeyTappedFasterThanAFrameStillAcceptsTheAgreement()
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
+        Skip.If(FindOnPath("xdotool") == null, "no xdotool on this machine to tap a key in the window");
+        var data = Path.Combine(_folder, "data");
+
+        // xdotool's tap sends the key's press and release at once, so both land between two frames.
+        var (code, output) = Run([
+            "sh", "-c", "dotnet \"$0\" --data-dir \"$1\" --quit-after 8 & game=$!; "
+                + "window=$(xdotool search --sync --name '江湖' | head -n 1); sleep 3; "
+                + "xdotool windowfocus \"$window\"; xdotool key Return; wait $game",
+            Program, data]);
+
+        Assert.True(code == 0, output);
+        var progress = File.ReadAllText(Path.Combine(data, "progress.json"));
+        Assert.Contains("\"has_agree\": 1", progress);
+    }
+
+    private static string Program => Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
+
+    private static (int Code, string Output) RunWindowed(params string[] args) => Run(["dotnet", Program, .. args]);
+
+    /// <summary>Runs <paramref name="command"/> under a virtual display (or the machine's own display).</summary>
+    private static (int Code, string Output) Run(string[] command)
+    {
         var xvfb = FindOnPath("xvfb-run");
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         Skip.If(xvfb == null && !hasDisplay, "no display and no xvfb-run on this machine");
 
-        var start = new ProcessStartInfo(xvfb ?? "dotnet")
+        var start = new ProcessStartInfo(xvfb ?? command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         if (xvfb != null)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", command[0] })
             {
                 start.ArgumentList.Add(a);
             }
         }
 
-        start.ArgumentList.Add(program);
-        foreach (var a in args)
+        foreach (var a in command[1..])
         {
             start.ArgumentList.Add(a);
         }

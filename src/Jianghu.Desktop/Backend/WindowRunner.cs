@@ -53,13 +53,15 @@ public sealed class WindowRunner
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-            var fps = _scene.Application.TargetFrameRate;
-            Raylib.SetTargetFPS(fps > 0 ? fps : 60);
+            // The collector paces the frames and polls the input while it waits: Raylib's own wait
+            // would poll only once a frame and lose a click or a tap that falls between two frames.
+            Raylib.SetTargetFPS(0);
             using var font = RaylibFont.Load(fontPath, _log);
             using var audio = new RaylibAudio(_scene.Audio, _log, _session.Recording);
             using var modes = new WindowModes(App.Instance!, _log);
             modes.Open();
             var renderer = new RaylibRenderer(font);
+            var collected = new InputCollector();
             var elapsed = 0.0;
             var quitting = false;
             while (!quitting)
@@ -69,20 +71,15 @@ public sealed class WindowRunner
                     _scene.Application.Quit();
                 }
 
-                if (_scene.Application.TargetFrameRate is > 0 and var rate && rate != fps)
-                {
-                    fps = rate;
-                    Raylib.SetTargetFPS(fps);
-                }
-
-                var dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                var fps = _scene.Application.TargetFrameRate is > 0 and var rate ? rate : 60;
+                var dt = Math.Min(collected.WaitForFrame(fps), MaxFrameSeconds);
                 elapsed += dt;
                 quitting = _scene.Application.QuitRequested || (quitAfter is { } q && elapsed >= q);
 
                 // A switch of the window's mode comes first, so that this frame is laid out for the window as it now is.
                 modes.Update(dt);
                 var box = Letterbox.Fit(UiCanvas.DefaultSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-                RaylibInput.Fill(_scene.Input, box);
+                RaylibInput.Fill(_scene.Input, box, collected);
                 _session.Overlay?.TakeInput(_scene.Input.Pointer);
                 _session.BeforeFrame(dt);
                 var windowKeys = modes.TakeKeys(_scene.Input.Keys);

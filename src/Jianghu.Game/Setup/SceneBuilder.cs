@@ -82,6 +82,8 @@ public static class SceneBuilder
         var canvas = scene.CreateObject("Canvas");
         var uiCanvas = canvas.AddComponent<UiCanvas>();
         uiCanvas.Pressed = _ => board.Play(SoundMoment.Click);
+        uiCanvas.FocusColor = Palette.GoldLight;
+        uiCanvas.FocusEdge = Palette.Ink;
         battleKeys.Canvas = uiCanvas;
         var ui = new UiFactory(scene);
         app.ui_cover = CoverScreen.Build(ui, canvas);
