@@ -17,4 +17,7 @@ public static class ExitCodes
 
     /// <summary>An unexpected error stopped the game; its trace is in the log and the saved progress was left as it was.</summary>
     public const int UnexpectedError = 5;
+
+    /// <summary>No window could be opened (no display); the game did not start.</summary>
+    public const int NoWindow = 6;
 }

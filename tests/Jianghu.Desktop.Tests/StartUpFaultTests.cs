@@ -207,6 +207,39 @@ public sealed class StartUpFaultTests : IDisposable
         return (p.ExitCode, output.Result, error.Result);
     }
 
+    public static TheoryData<string?, string> DisplayFaults() => new()
+    {
+        { null, "there is no display to open it on (DISPLAY is not set)" },
+        { ":1999", "the display :1999 cannot be reached" },
+    };
+
+    /// <summary>The window library, left to itself, crashes the process when it finds no display.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(DisplayFaults))]
+    public void AWindowWithoutADisplayStopsTheStartSayingWhyWithItsOwnCode(string? display, string words)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display is looked for before opening the window on Linux");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])[ProgramFile, "--data-dir", Data, "--quit-after", "1"])
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("DISPLAY");
+        if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        var (code, output, error) = Wait(start);
+
+        Assert.True(code == ExitCodes.NoWindow, $"exit code {code}: {error}");
+        Assert.Equal("", output);
+        Assert.Contains($"The game cannot open its window: {words}. Start it from a desktop session, or run it with --headless.", error);
+        Assert.DoesNotContain("   at ", error);
+    }
+
     [Fact]
     public void AnUnexpectedErrorIsLoggedWithItsTraceSaidInOneShortLineAndHasItsOwnCode()
     {
