@@ -10,7 +10,8 @@ namespace Jianghu.Platform.Storage;
 /// Integer and string values by key, read with a default, kept on disk by an explicit
 /// <see cref="Save"/>. A save never leaves a half-written store: the new text goes to a temporary
 /// file that is flushed to disk and then renamed over the store, the folder is flushed after the
-/// rename, and the previous store is kept beside it as a backup, written as a file of its own.
+/// rename, and the previous store is kept beside it as a backup: the previous file under a second
+/// name where the disk allows it, else written as a file of its own.
 /// <para>
 /// Changes that come often and matter little (a counter in the middle of a battle) are marked with
 /// <see cref="SaveSoon"/> instead: <see cref="SaveIfDue"/> writes them at most once per
@@ -269,15 +270,20 @@ public sealed class SettingsStore
             WriteNewFile(temporary, bytes);
             if (File.Exists(FilePath))
             {
-                // The backup is a file of its own, not a copy of the old one: a copy would bring
-                // along the old file's mode, and a read-only save restored from a backup would then
-                // refuse every later save.
-                at = FilePath;
-                step = "read";
-                var previous = File.ReadAllBytes(FilePath);
                 at = backupTemporary;
-                step = "written";
-                WriteNewFile(backupTemporary, previous);
+                if (!LinkAsBackup(FilePath, backupTemporary))
+                {
+                    // The backup is a file of its own, not a copy of the old one: a copy would bring
+                    // along the old file's mode, and a read-only save restored from a backup would
+                    // then refuse every later save.
+                    at = FilePath;
+                    step = "read";
+                    var previous = File.ReadAllBytes(FilePath);
+                    at = backupTemporary;
+                    step = "written";
+                    WriteNewFile(backupTemporary, previous);
+                }
+
                 at = FilePath + BackupSuffix;
                 Replace(backupTemporary, at);
             }
@@ -326,6 +332,37 @@ public sealed class SettingsStore
 
         Fault = null;
         _failedWrites = 0;
+    }
+
+    /// <summary>
+    /// Gives the previous store the name <paramref name="backup"/> too, where the disk allows it: its
+    /// bytes are on disk already, so the backup costs neither a write nor a flush (the folder is
+    /// flushed after the renames). A read-only previous store is made writable, as a backup written
+    /// anew would be; where that is refused the caller writes the backup as a file of its own.
+    /// </summary>
+    private static bool LinkAsBackup(string store, string backup)
+    {
+        Discard(backup);
+        if (OperatingSystem.IsWindows() || !HardLink.TryCreate(store, backup))
+        {
+            return false;
+        }
+
+        try
+        {
+            var mode = File.GetUnixFileMode(backup);
+            if (!mode.HasFlag(UnixFileMode.UserWrite))
+            {
+                File.SetUnixFileMode(backup, mode | UnixFileMode.UserWrite);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (StorageFault.IsStorageError(e))
+        {
+            Discard(backup);
+            return false;
+        }
     }
 
     /// <summary>Writes <paramref name="bytes"/> to a new file at <paramref name="path"/> and flushes it to disk.</summary>
