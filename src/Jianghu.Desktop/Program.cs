@@ -45,7 +45,7 @@ public static class Program
         var options = CommandLine.Read(parsed);
         if (options.Bench)
         {
-            return LastNet(() => Bench.Run(output, GameLog.Silent()), null, error);
+            return LastNet(() => Bench.Run(output, GameLog.Silent(), options.BenchEnemies), null, error);
         }
 
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Product.DataFolderName));
