@@ -1,4 +1,3 @@
-using Jianghu.Game.Core;
 using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Storage;
 using Jianghu.Platform.Time;
@@ -10,7 +9,8 @@ namespace Jianghu.Game.Screens;
 /// The notice that the progress cannot be saved, with the reason: shown once each time saving
 /// starts to fail, over whatever screen is open, for a few seconds of real time (a paused battle
 /// too). It takes no clicks and stops nothing: the progress stays in memory and the store tries
-/// again with the next write. Laid out by <see cref="Layout.SaveNoticeBanner"/>.
+/// again with the next write. The app asks it every frame to <see cref="watch"/> the store. Laid
+/// out by <see cref="Layout.SaveNoticeBanner"/>.
 /// </summary>
 public sealed class SaveNotice : Component
 {
@@ -19,9 +19,6 @@ public sealed class SaveNotice : Component
 
     /// <summary>Seconds of the fade at the end.</summary>
     public const float FadeSeconds = 0.5f;
-
-    /// <summary>The banner itself, shown and hidden.</summary>
-    public SceneObject? banner;
 
     /// <summary>The line that says why and what happens now.</summary>
     public UiText? txt_reason;
@@ -33,7 +30,7 @@ public sealed class SaveNotice : Component
     private float _left;
 
     /// <summary>Whether the notice is on screen.</summary>
-    public bool Shown => banner is { ActiveSelf: true };
+    public bool Shown => Object.ActiveSelf;
 
     /// <summary>Why the progress cannot be saved, in the player's words.</summary>
     public static string Reason(StorageFaultKind kind) => kind switch
@@ -52,14 +49,15 @@ public sealed class SaveNotice : Component
     {
         ArgumentNullException.ThrowIfNull(fault);
         txt_reason!.Text = Reason(fault.Kind) + "。进度先留在游戏里，下次存档时再试。";
-        banner!.SetActive(true);
+        Object.SetActive(true);
         group!.Alpha = 1f;
         _left = ShowSeconds;
     }
 
-    protected override void FrameStep()
+    /// <summary>Shows the notice when saving has started to fail since the last look; cheap to call every frame.</summary>
+    public void watch(SettingsStore store)
     {
-        var store = GameContext.Store;
+        ArgumentNullException.ThrowIfNull(store);
         if (store.FaultCount != _faultsSeen)
         {
             _faultsSeen = store.FaultCount;
@@ -68,15 +66,13 @@ public sealed class SaveNotice : Component
                 show(fault);
             }
         }
+    }
 
-        if (!Shown)
-        {
-            return;
-        }
-
+    protected override void FrameStep()
+    {
         if (Interval.CountDown(ref _left, Scene.Time.UnscaledDeltaTime))
         {
-            banner!.SetActive(false);
+            Object.SetActive(false);
             return;
         }
 

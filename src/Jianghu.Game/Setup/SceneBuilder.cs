@@ -101,7 +101,7 @@ public static class SceneBuilder
         app.ui_quit = QuitPanel.Build(ui, canvas);
         app.ui_logo = LogoScreen.Build(ui, canvas);
         app.ui_change = ChangeOverlay.Build(ui, canvas);
-        SaveNoticeBanner.Build(ui, canvas);
+        app.ui_save_notice = SaveNoticeBanner.Build(ui, canvas);
     }
 
     /// <summary>The hero's health bar, number and their plate are the HUD's.</summary>

@@ -14,7 +14,6 @@ public static class SaveNoticeBanner
         var notice = ui.Screen<SaveNotice>(canvas, "SaveNotice");
         var box = new Rect(40, 36, 640, 164);
         var banner = ui.Panel(notice.Object, "banner", box).Object;
-        notice.banner = banner;
         notice.group = banner.AddComponent<CanvasGroup>();
         HubWidgets.Stamp(ui, banner, "img_seal", new Rect(34, 30, 96, 48), "存档", 26);
         ui.Label(banner, "txt_title", "进度暂时无法保存", new Rect(146, 24, 460, 50), 34, Palette.VermilionDark, TextAlign.Left);
@@ -28,7 +27,7 @@ public static class SaveNoticeBanner
             graphic.RaycastTarget = false;
         }
 
-        banner.SetActive(false);
+        notice.Object.SetActive(false);
         return notice;
     }
 }
