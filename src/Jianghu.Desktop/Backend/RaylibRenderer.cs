@@ -9,12 +9,40 @@ namespace Jianghu.Desktop.Backend;
 public sealed class RaylibRenderer
 {
     private readonly RaylibFont _font;
+    private readonly DrawCallCounter? _counter;
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
     private readonly Vector2[] _fan = new Vector2[130];
 
-    public RaylibRenderer(RaylibFont font)
+    public RaylibRenderer(RaylibFont font, DrawCallCounter? counter = null)
     {
         _font = font;
+        _counter = counter;
+    }
+
+    /// <summary>Clips what follows to a rectangle of the window, in pixels.</summary>
+    public void BeginScissor(int x, int y, int width, int height)
+    {
+        _counter?.Observe();
+        Raylib.BeginScissorMode(x, y, width, height);
+    }
+
+    public void EndScissor()
+    {
+        _counter?.Observe();
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Sends what is still batched to the screen, before the frame's buffers swap.</summary>
+    public void EndFrame()
+    {
+        if (_counter != null)
+        {
+            _counter.Flush();
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
     }
 
     public void Draw(DrawList list, ScreenMapping map)
@@ -55,6 +83,8 @@ public sealed class RaylibRenderer
                     PopClip();
                     break;
             }
+
+            _counter?.Observe();
         }
 
         while (_clips.Count > 0)
@@ -208,6 +238,8 @@ public sealed class RaylibRenderer
 
     private void PushClip(ScreenMapping map, Rect bounds)
     {
+        // A change of scissor sends the batch out: what it holds is counted first.
+        _counter?.Observe();
         var r = ScreenRect(map, bounds);
         var clip = ((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         if (_clips.Count > 0)
@@ -233,6 +265,7 @@ public sealed class RaylibRenderer
         }
 
         _clips.Pop();
+        _counter?.Observe();
         Raylib.EndScissorMode();
         if (_clips.Count > 0)
         {

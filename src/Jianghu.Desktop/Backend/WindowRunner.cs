@@ -17,6 +17,9 @@ public sealed class WindowRunner
     /// <summary>A frame never counts for more than this, so that a minimised window does not jump ahead.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>A frame's time on the steady clock of <c>--steady-clock</c>.</summary>
+    private const float SteadyFrameSeconds = 1f / 60f;
+
     private static readonly Color Backdrop = new(18, 16, 14, 255);
 
     private readonly Session _session;
@@ -46,14 +49,19 @@ public sealed class WindowRunner
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(270, 480);
             var fps = _scene.Application.TargetFrameRate;
-            Raylib.SetTargetFPS(fps > 0 ? fps : 60);
+            var pacer = new FramePacer(fps > 0 ? fps : 60);
+            using var counter = new DrawCallCounter();
+            var stats = _session.Options.FrameStats ? new FrameStats() : null;
             using var font = RaylibFont.Load(fontPath, _log);
             using var audio = new RaylibAudio(_scene.Audio, _log, _session.Recording);
-            var renderer = new RaylibRenderer(font);
+            var renderer = new RaylibRenderer(font, counter);
             var elapsed = 0.0;
             var quitting = false;
             while (!quitting)
             {
+                stats?.BeginFrame();
+                counter.BeginFrame();
+                var stepsBefore = _scene.Time.FixedStepCount;
                 if (Raylib.WindowShouldClose())
                 {
                     _scene.Application.Quit();
@@ -62,10 +70,10 @@ public sealed class WindowRunner
                 if (_scene.Application.TargetFrameRate is > 0 and var rate && rate != fps)
                 {
                     fps = rate;
-                    Raylib.SetTargetFPS(fps);
+                    pacer.SetRate(fps);
                 }
 
-                var dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                var dt = _session.Options.SteadyClock ? SteadyFrameSeconds : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                 elapsed += dt;
                 quitting = _scene.Application.QuitRequested || (quitAfter is { } q && elapsed >= q);
                 var box = Letterbox.Fit(UiCanvas.DefaultSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -80,6 +88,13 @@ public sealed class WindowRunner
                 var shotAtQuit = quitting ? screenshotAtQuit : null;
                 _scene.RunFrame(dt, () => Draw(renderer, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
                 _session.AfterFrame(dt);
+                stats?.EndFrame(counter.DrawCalls, counter.TextureSwitches, FrameStats.LateSteps(stepsBefore, _scene.Time.FixedStepCount));
+                pacer.Wait();
+            }
+
+            if (stats != null)
+            {
+                ReportFrames(stats.Summary());
             }
 
             _session.Finish();
@@ -112,7 +127,7 @@ public sealed class WindowRunner
 
         var map = ScreenMapping.ForCanvas(box);
         var size = UiCanvas.DefaultSize * box.Scale;
-        Raylib.BeginScissorMode((int)box.Offset.X, (int)box.Offset.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        renderer.BeginScissor((int)box.Offset.X, (int)box.Offset.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         if (WorldDrawPass.ActiveCamera(_scene) is { } camera)
         {
             _world.Clear();
@@ -129,7 +144,7 @@ public sealed class WindowRunner
             renderer.Draw(_ui, map);
         }
 
-        Raylib.EndScissorMode();
+        renderer.EndScissor();
         foreach (var shot in shots)
         {
             Screenshot.Save(shot);
@@ -142,6 +157,16 @@ public sealed class WindowRunner
             Screenshot.Save(shotAtQuit);
         }
 
+        renderer.EndFrame();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Prints and logs what the frames came to, and hands it to the run report.</summary>
+    private void ReportFrames(FrameSummary summary)
+    {
+        var line = summary.Describe();
+        _output.WriteLine(line);
+        _log.Info(line);
+        _session.Recorder.Report.Frames = summary;
     }
 }
