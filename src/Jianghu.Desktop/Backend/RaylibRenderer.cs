@@ -30,19 +30,6 @@ public sealed class RaylibRenderer
         }
     }
 
-    /// <summary>Clips what follows to a rectangle of the window, in pixels.</summary>
-    public void BeginScissor(int x, int y, int width, int height)
-    {
-        _counter?.Observe();
-        Raylib.BeginScissorMode(x, y, width, height);
-    }
-
-    public void EndScissor()
-    {
-        _counter?.Observe();
-        Raylib.EndScissorMode();
-    }
-
     /// <summary>Sends what is still batched to the screen, before the frame's buffers swap.</summary>
     public void EndFrame()
     {
@@ -56,8 +43,14 @@ public sealed class RaylibRenderer
         }
     }
 
+    /// <summary>Clips everything drawn until <see cref="EndClip"/> to <paramref name="window"/>, in window pixels; the lists' own clips lie inside it.</summary>
+    public void BeginClip(Rect window) => PushClip(new ScreenMapping(1f, Vector2.Zero, false), window);
+
+    public void EndClip() => PopClip();
+
     public void Draw(DrawList list, ScreenMapping map)
     {
+        var depth = _clips.Count;
         var points = list.Points;
         foreach (var c in list.Commands)
         {
@@ -98,7 +91,7 @@ public sealed class RaylibRenderer
             _counter?.Observe();
         }
 
-        while (_clips.Count > 0)
+        while (_clips.Count > depth)
         {
             PopClip();
         }

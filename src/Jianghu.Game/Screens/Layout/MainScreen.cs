@@ -6,9 +6,10 @@ using Jianghu.Platform.UI;
 namespace Jianghu.Game.Screens.Layout;
 
 /// <summary>
-/// The hub: the coin counter and the sound switch at the top, the two maps as hanging scrolls, the
+/// The hub: the coin counter, settings and the sound switch at the top, the two maps as hanging scrolls, the
 /// video-for-coins button and the bottom bar (attributes, skills, equipment, daily with its red dot).
-/// Its panels are built as its children, so that they open over it.
+/// Its panels are built as its children, so that they open over it. Esc with no panel open asks
+/// whether to quit.
 /// </summary>
 public static class MainScreen
 {
@@ -27,6 +28,12 @@ public static class MainScreen
         main.txt_money = ui.Label(bar.Object, "txt_money", "0", new Rect(72, 0, 196, 68), 38, Palette.GoldLight, TextAlign.Left);
         main.btn_set_on = ui.PlainButton(root, "btn_set_on", "音乐：开", new Rect(540, 38, 156, 60), i => main.btnSet(i), 0, 26).Object;
         main.btn_set_off = ui.PlainButton(root, "btn_set_off", "音乐：关", new Rect(540, 38, 156, 60), i => main.btnSet(i), 1, 26).Object;
+        ui.PlainButton(root, "btn_settings", "设置", new Rect(404, 38, 124, 60), _ => main.btnSettings(), size: 26);
+
+        // Esc with no panel open asks whether to quit: a button of keys only, drawn nowhere and under no pointer.
+        var askQuit = ui.Node(root, "key_quit", new Rect(0, 0, 0, 0)).AddComponent<UiButton>();
+        askQuit.OnClick = _ => main.btnQuit();
+        var keys = UiFactory.Keys(root, null, askQuit);
 
         var ribbon = UiFactory.Centered(360, 172, 320, 70);
         ui.Image(root, "ribbon", UiSkin.TitleRibbon, ribbon);
@@ -35,7 +42,9 @@ public static class MainScreen
         Picture[] banners = [MapBanner.GoldMountain, MapBanner.FireCave];
         for (var map = 0; map < banners.Length; map++)
         {
-            Banner(ui, main, root, map, banners[map], new Rect(70 + map * 330, 236, MapBanner.NativeSize.X, MapBanner.NativeSize.Y));
+            var banner = Banner(ui, main, root, map, banners[map], new Rect(70 + map * 330, 236, MapBanner.NativeSize.X, MapBanner.NativeSize.Y));
+            // The first map's scroll is where the hub's focus starts and what Enter opens: the way into a battle.
+            keys.Default ??= banner;
         }
 
         ui.Label(root, "txt_pick", "点选画卷，前往历练", new Rect(160, 846, 400, 40), 26, Palette.GreyInk);
@@ -49,7 +58,7 @@ public static class MainScreen
         return main;
     }
 
-    private static void Banner(UiFactory ui, UI_Main main, SceneObject root, int map, Picture picture, Rect box)
+    private static UiButton Banner(UiFactory ui, UI_Main main, SceneObject root, int map, Picture picture, Rect box)
     {
         var banner = ui.Image(root, "btn_map" + map, picture, box);
         var button = banner.Object.AddComponent<UiButton>();
@@ -59,6 +68,7 @@ public static class MainScreen
         var name = string.Join('\n', MapNames[map].ToCharArray());
         ui.Label(banner.Object, "txt_name", name, new Rect(slip.X * box.Width, slip.Y * box.Height, slip.Width * box.Width, slip.Height * box.Height),
             40, Palette.Ink);
+        return button;
     }
 
     private static void VideoForCoins(UiFactory ui, UI_Main main, SceneObject root)
