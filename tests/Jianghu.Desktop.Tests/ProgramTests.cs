@@ -75,6 +75,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--data-dir")]
     [InlineData("--autoplay", "expert")]
     [InlineData("--autoplay", "Novice")]
+    [InlineData("--headless", "--frame-stats")]
+    [InlineData("--crowd", "0")]
     public void ABadOptionExitsWithUsage(params string[] args)
     {
         var (code, output, error) = Run(args);
