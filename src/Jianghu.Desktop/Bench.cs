@@ -72,6 +72,7 @@ public static class Bench
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: {Enemies} enemies, {Projectiles} shots, {Measured} steps: median {costs[Measured / 2]:F2} ms, p99 {costs[(int)(Measured * 0.99)]:F2} ms, worst {costs[^1]:F2} ms, {bytesPerStep:F0} bytes/step, peak working set {peak:F0} MB, collections gen0 {GC.CollectionCount(0) - gc0} gen1 {GC.CollectionCount(1) - gc1} gen2 {GC.CollectionCount(2) - gc2}, collector pauses {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F0} ms"));
+        StartupBench.Run(output);
         return ExitCodes.Ok;
     }
 

@@ -59,8 +59,11 @@ public sealed class WindowRunner
             // The collector paces the frames and polls the input while it waits: Raylib's own wait
             // would poll only once a frame and lose a click or a tap that falls between two frames.
             Raylib.SetTargetFPS(0);
+            StartupTimeline.Mark("window");
             using var font = RaylibFont.Load(fontPath, _log);
+            StartupTimeline.Mark("font");
             using var audio = new RaylibAudio(_scene.Audio, _log, _session.Recording);
+            StartupTimeline.Mark("audio");
             using var modes = new WindowModes(App.Instance!, _log);
             modes.Open();
             using var counter = _session.Options.FrameStats ? new DrawCallCounter() : null;
@@ -106,6 +109,10 @@ public sealed class WindowRunner
                 SetCanvasesTakeInput(true);
                 _session.AfterFrame(dt);
                 stats?.EndFrame(counter!.DrawCalls, counter.TextureSwitches, FrameStats.LateSteps(stepsBefore, _scene.Time.FixedStepCount));
+                if (stats?.Frames == 1)
+                {
+                    ReportStartup();
+                }
             }
 
             if (stats != null)
@@ -190,6 +197,16 @@ public sealed class WindowRunner
 
         renderer.EndFrame();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Prints (at once, for the bench that waits for it) and logs where the start-up's time went.</summary>
+    private void ReportStartup()
+    {
+        StartupTimeline.Mark("first frame");
+        var line = StartupTimeline.Describe();
+        _output.WriteLine(line);
+        _output.Flush();
+        _log.Info(line);
     }
 
     /// <summary>Prints and logs what the frames came to, and hands it to the run report.</summary>
