@@ -154,7 +154,7 @@ public sealed partial class App : SingletonBehaviour<App>
         }
 
         result.Clear();
-        var random = GameContext.Scene.Random.NewShuffleGenerator();
+        var random = GameContext.Scene.Random.NextShuffle();
         foreach (var item in input)
         {
             result.Insert(random.Next(0, result.Count + 1), item);
