@@ -48,15 +48,19 @@ public sealed class WindowRunner
 
     public int Run(string fontPath, double? quitAfter, string? screenshotAtQuit)
     {
-        if (DisplayCheck.WhyNoWindow() is { } why)
+        using (var display = DisplayCheck.Open())
         {
-            _log.Error($"The game cannot open its window: {why}. Start it from a desktop session, or run it with --headless.");
-            return ExitCodes.NoWindow;
+            if (display.WhyNoWindow is { } why)
+            {
+                _log.Error($"The game cannot open its window: {why}. Start it from a desktop session, or run it with --headless.");
+                return ExitCodes.NoWindow;
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "江湖");
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "江湖");
         try
         {
             WindowIcon.Apply();
