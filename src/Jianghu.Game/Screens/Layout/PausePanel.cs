@@ -7,8 +7,8 @@ using Jianghu.Platform.UI;
 namespace Jianghu.Game.Screens.Layout;
 
 /// <summary>
-/// The pause screen: a parchment panel with a still taiji, a warning that leaving forfeits the
-/// battle's coins, continue and leave. Enter and Esc both go on with the battle.
+/// The pause screen: a parchment panel with a still taiji, the battle's figures so far, a warning
+/// that leaving forfeits the battle's coins, continue and leave. Enter and Esc both go on with the battle.
 /// </summary>
 public static class PausePanel
 {
@@ -23,13 +23,14 @@ public static class PausePanel
     {
         var pause = ui.Screen<UI_Pause>(canvas, "UI_Pause");
         var root = pause.Object;
-        var box = UiFactory.Centered(360, 640, 540, 560);
+        var box = UiFactory.Centered(360, 640, 600, 900);
         var panel = HubWidgets.ModalPanel(ui, root, box, "暂停");
-        ui.Image(panel, "img_taiji", Calm, UiFactory.Centered(270, 170, 150, 150));
-        ui.Label(panel, "txt_info", "稍作歇息，再战不迟", new Rect(40, 262, 460, 50), 32, Palette.Ink);
-        ui.Label(panel, "txt_warn", "此时退出，本场金币尽失", new Rect(40, 314, 460, 40), 26, Palette.VermilionDark);
-        ui.PlainButton(panel, "btn_exit", "退出", UiFactory.Centered(150, 452, 200, 88), _ => pause.btnExit(), size: 34);
-        var go = ui.Button(panel, "btn_continue", "继续", UiFactory.Centered(390, 452, 200, 88), _ => pause.btnContinue(), size: 34);
+        ui.Image(panel, "img_taiji", Calm, UiFactory.Centered(300, 110, 120, 120));
+        ui.Label(panel, "txt_info", "稍作歇息，再战不迟", new Rect(40, 176, 520, 46), 30, Palette.Ink);
+        pause.run_stats = RunStatsBlock.Build(ui, panel, new Vector2((box.Width - RunStatsBlock.Width) / 2f, 240));
+        ui.Label(panel, "txt_warn", "此时退出，本场金币尽失", new Rect(40, 716, 520, 40), 26, Palette.VermilionDark);
+        ui.PlainButton(panel, "btn_exit", "退出", UiFactory.Centered(170, 816, 200, 88), _ => pause.btnExit(), size: 34);
+        var go = ui.Button(panel, "btn_continue", "继续", UiFactory.Centered(430, 816, 200, 88), _ => pause.btnContinue(), size: 34);
         UiFactory.Keys(root, go, go);
         return pause;
     }
