@@ -36,6 +36,12 @@ public static class Program
             return ExitCodes.Ok;
         }
 
+        if (parsed.GetResult("--version") != null)
+        {
+            output.WriteLine(GameVersion.Text);
+            return ExitCodes.Ok;
+        }
+
         var options = CommandLine.Read(parsed);
         if (options.Bench)
         {

@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Jianghu.Desktop.Autoplay;
 using Jianghu.Platform.Storage;
 
@@ -33,6 +34,37 @@ public sealed class ProgramTests : IDisposable
         {
             Assert.Contains(option, output);
         }
+    }
+
+    [Fact]
+    public void VersionPrintsTheVersionOfTheBuildPropsAndTheReportKeepsIt()
+    {
+        var props = XDocument.Load(FindUp("Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        var (code, output, error) = Run("--version");
+
+        Assert.Equal((ExitCodes.Ok, version + Environment.NewLine, ""), (code, output, error));
+        Assert.Matches(@"^\d+\.\d+\.\d+", version);
+        var report = Path.Combine(_dataDir, "run.json");
+        Assert.Equal(ExitCodes.Ok, Run("--headless", "--data-dir", _dataDir, "--quit-after", "0.5", "--report", report).Code);
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(version, json.RootElement.GetProperty("version").GetString());
+    }
+
+    /// <summary>The file of that name in the folder of the tests or the nearest folder above it.</summary>
+    private static string FindUp(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, name);
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        throw new FileNotFoundException($"No {name} above {AppContext.BaseDirectory}.");
     }
 
     [Theory]

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Jianghu.Platform.Diagnostics;
+using Jianghu.Platform.Storage;
 
 namespace Jianghu.Desktop.Tests;
 
@@ -45,28 +47,71 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    private static (int Code, string Output) RunWindowed(params string[] args)
+    [SkippableFact]
+    public void AWindowSavedAsBorderlessStartsCoveringTheScreenAndKeepsItsWindowedPlace()
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        var path = Path.Combine(data, Game.Setup.GameSetup.StoreFileName);
+        var store = SettingsStore.Open(path, GameLog.Silent());
+        store.SetInt("has_agree", 1);
+        store.SetInt("window_mode", 1);
+        store.Save();
+        var shot = Path.Combine(_folder, "borderless.png");
+
+        var (code, output) = RunWindowed("--data-dir", data, "--quit-after", "2", "--screenshot", shot);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("window: borderless on monitor 0 (1280x1024)", File.ReadAllText(Path.Combine(data, "jianghu.log")), StringComparison.Ordinal);
+        var kept = SettingsStore.Open(path, GameLog.Silent());
+        Assert.Equal((1, 540, 960), (kept.GetInt("window_mode"), kept.GetInt("window_width"), kept.GetInt("window_height")));
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal(1280, (png[16] << 24) | (png[17] << 16) | (png[18] << 8) | png[19]);
+    }
+
+    [SkippableFact]
+    public void AKeyTappedFasterThanAFrameStillAcceptsTheAgreement()
+    {
+        Skip.If(FindOnPath("xdotool") == null, "no xdotool on this machine to tap a key in the window");
+        var data = Path.Combine(_folder, "data");
+
+        // xdotool's tap sends the key's press and release at once, so both land between two frames.
+        var (code, output) = Run([
+            "sh", "-c", "dotnet \"$0\" --data-dir \"$1\" --quit-after 8 & game=$!; "
+                + "window=$(xdotool search --sync --name '江湖' | head -n 1); sleep 3; "
+                + "xdotool windowfocus \"$window\"; xdotool key Return; wait $game",
+            Program, data]);
+
+        Assert.True(code == 0, output);
+        var progress = File.ReadAllText(Path.Combine(data, "progress.json"));
+        Assert.Contains("\"has_agree\": 1", progress);
+    }
+
+    private static string Program => Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
+
+    private static (int Code, string Output) RunWindowed(params string[] args) => Run(["dotnet", Program, .. args]);
+
+    /// <summary>Runs <paramref name="command"/> under a virtual display (or the machine's own display).</summary>
+    private static (int Code, string Output) Run(string[] command)
+    {
         var xvfb = FindOnPath("xvfb-run");
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         Skip.If(xvfb == null && !hasDisplay, "no display and no xvfb-run on this machine");
 
-        var start = new ProcessStartInfo(xvfb ?? "dotnet")
+        var start = new ProcessStartInfo(xvfb ?? command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         if (xvfb != null)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", command[0] })
             {
                 start.ArgumentList.Add(a);
             }
         }
 
-        start.ArgumentList.Add(program);
-        foreach (var a in args)
+        foreach (var a in command[1..])
         {
             start.ArgumentList.Add(a);
         }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Jianghu.Game.Core;
 
 namespace Jianghu.Desktop.Autoplay;
 
@@ -7,6 +8,10 @@ namespace Jianghu.Desktop.Autoplay;
 public sealed class RunReport
 {
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+
+    /// <summary>The version of the game that ran.</summary>
+    [JsonPropertyName("version")]
+    public string Version { get; } = GameVersion.Text;
 
     [JsonPropertyName("battles")]
     public List<BattleRecord> Battles { get; } = [];

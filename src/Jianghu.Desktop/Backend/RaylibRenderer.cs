@@ -17,8 +17,14 @@ public sealed class RaylibRenderer
         _font = font;
     }
 
+    /// <summary>Clips everything drawn until <see cref="EndClip"/> to <paramref name="window"/>, in window pixels; the lists' own clips lie inside it.</summary>
+    public void BeginClip(Rect window) => PushClip(new ScreenMapping(1f, Vector2.Zero, false), window);
+
+    public void EndClip() => PopClip();
+
     public void Draw(DrawList list, ScreenMapping map)
     {
+        var depth = _clips.Count;
         var points = list.Points;
         foreach (var c in list.Commands)
         {
@@ -57,7 +63,7 @@ public sealed class RaylibRenderer
             }
         }
 
-        while (_clips.Count > 0)
+        while (_clips.Count > depth)
         {
             PopClip();
         }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jianghu.Game.Art;
+using Jianghu.Game.Core;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Scenes;
@@ -8,7 +10,11 @@ using Rect = Jianghu.Platform.Rendering.Rect;
 
 namespace Jianghu.Desktop.Backend;
 
-/// <summary>The game in a resizable portrait window: input, the scene's frame, drawing, sound.</summary>
+/// <summary>
+/// The game in a resizable portrait window (or borderless over its monitor): input, the scene's frame,
+/// drawing, sound. The game's frame is letterboxed into the window, the areas beside it drawn with the
+/// game's own landscape.
+/// </summary>
 public sealed class WindowRunner
 {
     public const int DefaultWidth = 540;
@@ -25,6 +31,7 @@ public sealed class WindowRunner
     private readonly TextWriter _output;
     private readonly DrawList _ui = new();
     private readonly DrawList _world = new();
+    private readonly DrawList _surroundings = new();
     private readonly List<UiCanvas> _canvases = [];
 
     /// <param name="output">Where the path of every screenshot taken for <c>--shots</c> is printed, as "shot: PATH".</param>
@@ -43,13 +50,18 @@ public sealed class WindowRunner
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "江湖");
         try
         {
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(270, 480);
-            var fps = _scene.Application.TargetFrameRate;
-            Raylib.SetTargetFPS(fps > 0 ? fps : 60);
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            // The collector paces the frames and polls the input while it waits: Raylib's own wait
+            // would poll only once a frame and lose a click or a tap that falls between two frames.
+            Raylib.SetTargetFPS(0);
             using var font = RaylibFont.Load(fontPath, _log);
             using var audio = new RaylibAudio(_scene.Audio, _log, _session.Recording);
+            using var modes = new WindowModes(App.Instance!, _log);
+            modes.Open();
             var renderer = new RaylibRenderer(font);
+            var collected = new InputCollector();
             var elapsed = 0.0;
             var quitting = false;
             while (!quitting)
@@ -59,26 +71,28 @@ public sealed class WindowRunner
                     _scene.Application.Quit();
                 }
 
-                if (_scene.Application.TargetFrameRate is > 0 and var rate && rate != fps)
-                {
-                    fps = rate;
-                    Raylib.SetTargetFPS(fps);
-                }
-
-                var dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                var fps = _scene.Application.TargetFrameRate is > 0 and var rate ? rate : 60;
+                var dt = Math.Min(collected.WaitForFrame(fps), MaxFrameSeconds);
                 elapsed += dt;
                 quitting = _scene.Application.QuitRequested || (quitAfter is { } q && elapsed >= q);
+
+                // A switch of the window's mode comes first, so that this frame is laid out for the window as it now is.
+                modes.Update(dt);
                 var box = Letterbox.Fit(UiCanvas.DefaultSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-                RaylibInput.Fill(_scene.Input, box);
+                RaylibInput.Fill(_scene.Input, box, collected);
                 _session.Overlay?.TakeInput(_scene.Input.Pointer);
                 _session.BeforeFrame(dt);
-                if (_scene.Input.Keys.WasPressed(Platform.Input.Key.F11))
+                var windowKeys = modes.TakeKeys(_scene.Input.Keys);
+                CollectCanvases();
+                if (windowKeys)
                 {
-                    Raylib.ToggleFullscreen();
+                    // Alt+Enter is the window's: the game's panels take no Enter of it.
+                    SetCanvasesTakeInput(false);
                 }
 
                 var shotAtQuit = quitting ? screenshotAtQuit : null;
                 _scene.RunFrame(dt, () => Draw(renderer, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
+                SetCanvasesTakeInput(true);
                 _session.AfterFrame(dt);
             }
 
@@ -91,11 +105,8 @@ public sealed class WindowRunner
         }
     }
 
-    private void Draw(RaylibRenderer renderer, Letterbox box, string? shotAtQuit, List<string> shots)
+    private void CollectCanvases()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Backdrop);
-        _ui.Clear();
         _canvases.Clear();
         foreach (var root in _scene.Roots)
         {
@@ -104,7 +115,22 @@ public sealed class WindowRunner
                 _canvases.Add(canvas);
             }
         }
+    }
 
+    private void SetCanvasesTakeInput(bool on)
+    {
+        foreach (var canvas in _canvases)
+        {
+            canvas.Enabled = on;
+        }
+    }
+
+    private void Draw(RaylibRenderer renderer, Letterbox box, string? shotAtQuit, List<string> shots)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Backdrop);
+        _ui.Clear();
+        CollectCanvases();
         foreach (var canvas in _canvases)
         {
             canvas.Draw(_ui);
@@ -112,7 +138,10 @@ public sealed class WindowRunner
 
         var map = ScreenMapping.ForCanvas(box);
         var size = UiCanvas.DefaultSize * box.Scale;
-        Raylib.BeginScissorMode((int)box.Offset.X, (int)box.Offset.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        DrawSurroundings(renderer, box, map);
+
+        // Nothing of the game is drawn past its frame, whatever clips its own lists push and pop.
+        renderer.BeginClip(new Rect(box.Offset.X, box.Offset.Y, size.X, size.Y));
         if (WorldDrawPass.ActiveCamera(_scene) is { } camera)
         {
             _world.Clear();
@@ -129,7 +158,7 @@ public sealed class WindowRunner
             renderer.Draw(_ui, map);
         }
 
-        Raylib.EndScissorMode();
+        renderer.EndClip();
         foreach (var shot in shots)
         {
             Screenshot.Save(shot);
@@ -143,5 +172,30 @@ public sealed class WindowRunner
         }
 
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// The side areas of a window wider or taller than the game: the game's own ink landscape, and a
+    /// soft shadow and an ink line around the game's frame.
+    /// </summary>
+    private void DrawSurroundings(RaylibRenderer renderer, Letterbox box, ScreenMapping map)
+    {
+        if (box.Offset.X < 0.5f && box.Offset.Y < 0.5f)
+        {
+            return;
+        }
+
+        var window = box.WindowInCanvas(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var canvas = UiCanvas.DefaultSize;
+        _surroundings.Clear();
+        UiSkin.Backdrop.Draw(_surroundings, window, Rgba.White);
+        for (var i = 1; i <= 3; i++)
+        {
+            var spread = 6f * i;
+            _surroundings.Rect(new Rect(-spread, -spread, canvas.X + 2f * spread, canvas.Y + 2f * spread), Palette.Ink.WithAlpha(0.09f), spread);
+        }
+
+        _surroundings.RectLine(new Rect(-3f, -3f, canvas.X + 6f, canvas.Y + 6f), Palette.Ink, 3f);
+        renderer.Draw(_surroundings, map);
     }
 }

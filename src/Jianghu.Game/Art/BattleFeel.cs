@@ -1,4 +1,5 @@
 using Jianghu.Game.Battle;
+using Jianghu.Platform.Animation;
 using Jianghu.Platform.Rendering;
 
 namespace Jianghu.Game.Art;
@@ -8,6 +9,7 @@ namespace Jianghu.Game.Art;
 /// when a boss strikes, and a brief punch on the kills of big enemies. All of it moves the picture
 /// only, through the battle camera's <see cref="ScreenShake"/>; the camera and the game's clock stay
 /// as they are. Sizes are in world units (the view is 30 tall): 0.1 is about 4 pixels of 1280.
+/// The player's settings switch the shake, the damage numbers and the strength of the flashes.
 /// </summary>
 public static class BattleFeel
 {
@@ -22,6 +24,31 @@ public static class BattleFeel
     public const float BossKillPunch = 0.05f;
     public const float BossKillShake = 0.3f;
     public const float BossKillTime = 0.5f;
+
+    /// <summary>How far to white a hit flashes a unit while flashes are reduced (a full flash goes all the way).</summary>
+    public const float GentleFlash = 0.3f;
+
+    /// <summary>
+    /// Whether hits show their damage numbers; on by default. Numbers already rising finish their rise.
+    /// Every new scene starts with it on, until the saved settings are applied.
+    /// </summary>
+    public static bool NumbersOn { get; set; } = true;
+
+    /// <summary>
+    /// Reduced flashing: a hit flashes a unit only <see cref="GentleFlash"/> of the way to white, the
+    /// protected hero stays faint instead of blinking, and kills give no punch of the picture. Off by default.
+    /// </summary>
+    public static bool ReducedFlashing { get; set; }
+
+    /// <summary>Back to the defaults, as a new scene starts.</summary>
+    public static void ResetSettings()
+    {
+        NumbersOn = true;
+        ReducedFlashing = false;
+    }
+
+    /// <summary>The white flash of a hit on <paramref name="unit"/>, gentle while flashes are reduced.</summary>
+    public static void HitFlash(ArmatureAnimator? unit, float seconds) => unit?.Flash(seconds, ReducedFlashing ? GentleFlash : 1f);
 
     /// <summary>
     /// The screen-shake setting: on by default; off means no shake and no punch at all. It lives on
@@ -52,14 +79,24 @@ public static class BattleFeel
     public static void BossStrike() => Kick(BossStrikeShake, BossStrikeTime);
 
     /// <summary>A big enemy was killed.</summary>
-    public static void BigKill() => Shake?.Punch(BigKillPunch, BigKillTime);
+    public static void BigKill()
+    {
+        if (!ReducedFlashing)
+        {
+            Shake?.Punch(BigKillPunch, BigKillTime);
+        }
+    }
 
     /// <summary>The boss was killed.</summary>
     public static void BossKilled()
     {
         if (Shake is { } shake)
         {
-            shake.Punch(BossKillPunch, BossKillTime);
+            if (!ReducedFlashing)
+            {
+                shake.Punch(BossKillPunch, BossKillTime);
+            }
+
             shake.Kick(BossKillShake, BossKillTime);
         }
     }

@@ -20,6 +20,13 @@ public static class UiSkin
     public static readonly Picture TitleRibbon = new("title_ribbon", new Vector2(320, 70), DrawTitleRibbon);
     public static readonly Picture Strip = new("strip", new Vector2(560, 90), DrawStrip);
 
+    /// <summary>
+    /// The scenery around the game's frame when the window is wider or taller than the game: one long
+    /// ink landscape on paper, a little deeper in tone than the game's own, so the frame stands out.
+    /// Drawn into any box without stretching: the ridges get more peaks as the box gets wider.
+    /// </summary>
+    public static readonly Picture Backdrop = new("backdrop", new Vector2(1920, 1080), DrawBackdrop);
+
     private static void DrawPanel(DrawList d, Rect r, Rgba tint)
     {
         d.Rect(new Rect(r.X + 6, r.Y + 10, r.Width, r.Height), new Rgba(0f, 0f, 0f, 0.28f).Times(tint), 18);
@@ -129,5 +136,25 @@ public static class UiSkin
         InkWash.Mountains(d, r, r.Y + r.Height * 0.52f, 0.22f, 7, 11, tint);
         InkWash.Mountains(d, r, r.Y + r.Height * 0.64f, 0.36f, 5, 23, tint);
         InkWash.Mountains(d, r, r.Y + r.Height * 0.8f, 0.6f, 4, 37, tint);
+    }
+
+    private static void DrawBackdrop(DrawList d, Rect r, Rgba tint)
+    {
+        d.Rect(r, Palette.Paper.Mix(Palette.Parchment, 0.55f).Times(tint));
+        var peaks = (int)Math.Clamp(MathF.Round(r.Width / r.Height * 6f), 4f, 40f);
+        var cloud = new Rgba(1f, 1f, 1f, 0.4f).Times(tint);
+        var clouds = Math.Max(2, peaks / 3);
+        for (var i = 0; i < clouds; i++)
+        {
+            var c = new Vector2(r.X + r.Width * (i + 0.5f) / clouds, r.Y + r.Height * (0.22f + 0.14f * (i % 3)));
+            var size = r.Height * 0.1f;
+            d.Ellipse(c, new Vector2(size, size * 0.22f), cloud);
+            d.Ellipse(c + new Vector2(-size * 0.3f, -size * 0.12f), new Vector2(size * 0.45f, size * 0.2f), cloud);
+        }
+
+        InkWash.Mountains(d, r, r.Y + r.Height * 0.56f, 0.2f, peaks + 3, 5, tint);
+        InkWash.Mountains(d, r, r.Y + r.Height * 0.7f, 0.34f, peaks, 19, tint);
+        InkWash.Mountains(d, r, r.Y + r.Height * 0.86f, 0.55f, Math.Max(3, peaks * 2 / 3), 31, tint);
+        d.Rect(r, Palette.Ink.WithAlpha(0.12f).Times(tint));
     }
 }

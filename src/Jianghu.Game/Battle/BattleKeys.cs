@@ -4,7 +4,7 @@ using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Battle;
 
-/// <summary>Esc, or the window losing focus, opens the pause screen of a running battle.</summary>
+/// <summary>Esc, the pad's start, or the window losing focus, opens the pause screen of a running battle.</summary>
 public sealed class BattleKeys : Component
 {
     public UiCanvas? Canvas { get; set; }
@@ -20,7 +20,9 @@ public sealed class BattleKeys : Component
             return;
         }
 
-        var escape = input.Keys.WasPressed(Key.Escape) && Canvas is not { EscapeTaken: true };
+        // A key that a panel took this frame (the pause screen's own Esc or start) pauses nothing.
+        var escape = (input.Keys.WasPressed(Key.Escape) && Canvas is not { EscapeTaken: true })
+            || (input.Pad.WasPressed(PadButton.Start) && Canvas is not { StartTaken: true });
         var lostFocus = _hadFocus && !input.HasFocus;
         _hadFocus = input.HasFocus;
         if ((escape || lostFocus) && Scene.Time.TimeScale > 0f)

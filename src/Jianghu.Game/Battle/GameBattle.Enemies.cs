@@ -34,7 +34,7 @@ public sealed partial class GameBattle
 
     private SpNum? AddNumber(Template? template, Vector3 pos, int t_num, int type)
     {
-        if (template == null)
+        if (template == null || !BattleFeel.NumbersOn)
         {
             return null;
         }

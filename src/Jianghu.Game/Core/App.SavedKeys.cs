@@ -41,6 +41,48 @@ public sealed partial class App
 
     public static int value_def { get => Read("value_def", 10); set => Write("value_def", value); }
 
+    /// <summary>The master volume in per cent, 0 to 100; its mute is the sound switch (<see cref="is_sound"/>).</summary>
+    public static int volume_master { get => Percent("volume_master"); set => Write("volume_master", Math.Clamp(value, 0, 100)); }
+
+    /// <summary>The music's volume in per cent, 0 to 100.</summary>
+    public static int volume_music { get => Percent("volume_music"); set => Write("volume_music", Math.Clamp(value, 0, 100)); }
+
+    /// <summary>The sound effects' volume in per cent, 0 to 100.</summary>
+    public static int volume_effects { get => Percent("volume_effects"); set => Write("volume_effects", Math.Clamp(value, 0, 100)); }
+
+    /// <summary>1 while the music is muted, 0 (the default) while it is heard.</summary>
+    public static int mute_music { get => Flag("mute_music", 0); set => Write("mute_music", value == 1 ? 1 : 0); }
+
+    /// <summary>1 while the sound effects are muted, 0 (the default) while they are heard.</summary>
+    public static int mute_effects { get => Flag("mute_effects", 0); set => Write("mute_effects", value == 1 ? 1 : 0); }
+
+    /// <summary>How the program shows the game: 0 in a window (the default), 1 borderless over the whole monitor.</summary>
+    public static int window_mode { get => Flag("window_mode", 0); set => Write("window_mode", value == 1 ? 1 : 0); }
+
+    /// <summary>1 (the default) when the battle's picture shakes with heavy blows, 0 for a still picture.</summary>
+    public static int shake_on { get => Flag("shake_on", 1); set => Write("shake_on", value == 1 ? 1 : 0); }
+
+    /// <summary>1 (the default) when hits show their damage numbers, 0 for none.</summary>
+    public static int damage_num_on { get => Flag("damage_num_on", 1); set => Write("damage_num_on", value == 1 ? 1 : 0); }
+
+    /// <summary>1 when flashes are gentle (hit flash, the hero's blink, the kill punch), 0 (the default) for the full ones.</summary>
+    public static int reduced_flash { get => Flag("reduced_flash", 0); set => Write("reduced_flash", value == 1 ? 1 : 0); }
+
+    /// <summary>
+    /// The window's last place and size in screen pixels while it was a window (not fullscreen), kept by
+    /// the program for the next start; <see cref="NoWindowPlace"/> until it was first kept.
+    /// </summary>
+    public static int window_x { get => Read("window_x", NoWindowPlace); set => Write("window_x", value); }
+
+    public static int window_y { get => Read("window_y", NoWindowPlace); set => Write("window_y", value); }
+
+    public static int window_width { get => Read("window_width", NoWindowPlace); set => Write("window_width", value); }
+
+    public static int window_height { get => Read("window_height", NoWindowPlace); set => Write("window_height", value); }
+
+    /// <summary>The value of a window place or size that was never kept.</summary>
+    public const int NoWindowPlace = int.MinValue;
+
     /// <summary>
     /// Time of the next stamina point in seconds since the epoch, stored as decimal text. Text that is
     /// not a decimal integer reads as 0; it is kept under "power_time_unreadable" and logged.
@@ -129,6 +171,12 @@ public sealed partial class App
     public static string Key(string baseKey, int index) => baseKey + index.ToString(CultureInfo.InvariantCulture);
 
     internal static int Read(string key, int defaultValue) => GameContext.Store.GetInt(key, defaultValue);
+
+    /// <summary>A volume in per cent: a stored value outside 0 to 100 is held to that range.</summary>
+    private static int Percent(string key) => Math.Clamp(Read(key, 100), 0, 100);
+
+    /// <summary>A switch: a stored value other than 0 or 1 reads as the default.</summary>
+    private static int Flag(string key, int defaultValue) => Read(key, defaultValue) is var v && v is 0 or 1 ? v : defaultValue;
 
     internal static void Write(string key, int value)
     {

@@ -24,6 +24,8 @@ public sealed partial class App : SingletonBehaviour<App>
     public UI_Teach? ui_teach;
     public UI_Get? ui_get;
     public UI_Video? ui_video;
+    public UI_Settings? ui_settings;
+    public UI_Quit? ui_quit;
     public AudioSource? as_ui;
     public AudioSource? as_game;
     public OrthoCamera? cv_camera;
@@ -68,6 +70,7 @@ public sealed partial class App : SingletonBehaviour<App>
     /// <summary>The start-up sequence, run once the tables are read.</summary>
     public void init()
     {
+        applySettings();
         LoadWeaponData();
         LoadEquipData();
 
@@ -86,6 +89,8 @@ public sealed partial class App : SingletonBehaviour<App>
         ui_ts!.Object.SetActive(false);
         ui_pause!.Object.SetActive(false);
         ui_teach!.Object.SetActive(false);
+        ui_settings!.Object.SetActive(false);
+        ui_quit!.Object.SetActive(false);
         gameBattle!.Object.SetActive(false);
 
         ui_cover.show();

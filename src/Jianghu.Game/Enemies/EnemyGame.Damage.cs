@@ -55,7 +55,7 @@ public sealed partial class EnemyGame
             {
                 is_in_fenlie = 1;
                 en_canvas?.SetActive(false);
-                sp_efx?.Flash(HitFlashTime);
+                BattleFeel.HitFlash(sp_efx, HitFlashTime);
                 if (sp_efx?.Armature is { } armature && armature.HasAnimation(UnitArt.Split))
                 {
                     sp_efx.Play(UnitArt.Split, 1);
@@ -71,7 +71,7 @@ public sealed partial class EnemyGame
 
         dealHp();
         dealColor(HitTint);
-        sp_efx?.Flash(HitFlashTime);
+        BattleFeel.HitFlash(sp_efx, HitFlashTime);
         is_be_hit = true;
         hit_time = 0f;
     }

@@ -50,6 +50,9 @@ public sealed partial class SpRole : Component
     /// <summary>The hero's art blinks while protected: this long a beat, and this faint on its off beats.</summary>
     public const float BlinkBeat = 0.1f;
     public const float BlinkAlpha = 0.4f;
+
+    /// <summary>How faint the protected hero stays, without blinking, while flashes are reduced.</summary>
+    public const float SteadyProtectedAlpha = 0.7f;
     public const float MaxSpeed = 6f;
 
     public bool IsInvincible => wudi_state == 1;
@@ -257,11 +260,20 @@ public sealed partial class SpRole : Component
         }
     }
 
-    /// <summary>The hero's art blinks while protected, and is whole again after.</summary>
+    /// <summary>
+    /// The hero's art blinks while protected, and is whole again after. While flashes are reduced it
+    /// stays steadily faint instead.
+    /// </summary>
     private void Blink()
     {
         if (sp_efx == null)
         {
+            return;
+        }
+
+        if (BattleFeel.ReducedFlashing)
+        {
+            sp_efx.Tint = IsProtected ? Rgba.White.WithAlpha(SteadyProtectedAlpha) : Rgba.White;
             return;
         }
 

@@ -4,7 +4,7 @@ using Jianghu.Platform.Scenes;
 namespace Jianghu.Game.Screens;
 
 /// <summary>
-/// The cover: the title screen with the start button and the sound switch.
+/// The cover: the title screen with the start button, the sound switch, settings and quit.
 /// Laid out by <see cref="Layout.CoverScreen"/>.
 /// </summary>
 public sealed class UI_Cover : Component
@@ -42,18 +42,18 @@ public sealed class UI_Cover : Component
         });
     }
 
+    /// <summary>Opens the settings panel over the cover.</summary>
+    public void btnSettings() => App.Instance!.ui_settings!.show(false);
+
+    /// <summary>Asks whether to quit the game.</summary>
+    public void btnQuit() => App.Instance!.ui_quit!.show();
+
     /// <summary>1 turns the sound on and starts the hub music, 0 turns it off and stops the music.</summary>
     public void btnSet(int index)
     {
-        if (index == 1)
+        if (index is 0 or 1)
         {
-            App.is_sound = 1;
-            App.Instance!.as_ui!.Play();
-        }
-        else if (index == 0)
-        {
-            App.is_sound = 0;
-            App.Instance!.as_ui!.Stop();
+            App.Instance!.setSound(index == 1);
         }
 
         dealSet();

@@ -111,18 +111,18 @@ public sealed class UI_Main : Component
         });
     }
 
+    /// <summary>Opens the settings panel over the hub.</summary>
+    public void btnSettings() => App.Instance!.ui_settings!.show(false);
+
+    /// <summary>Asks whether to quit the game (Esc in the hub).</summary>
+    public void btnQuit() => App.Instance!.ui_quit!.show();
+
     /// <summary>1 turns the sound on and starts the hub music, 0 turns it off and stops it.</summary>
     public void btnSet(int index)
     {
-        if (index == 1)
+        if (index is 0 or 1)
         {
-            App.is_sound = 1;
-            App.Instance!.as_ui!.Play();
-        }
-        else if (index == 0)
-        {
-            App.is_sound = 0;
-            App.Instance!.as_ui!.Stop();
+            App.Instance!.setSound(index == 1);
         }
 
         dealSet();

@@ -4,7 +4,7 @@ using Jianghu.Platform.Scenes;
 namespace Jianghu.Game.Screens;
 
 /// <summary>
-/// The pause screen: go on, or leave the battle for the hub without any reward.
+/// The pause screen: go on, change the settings, or leave the battle for the hub without any reward.
 /// Laid out by <see cref="Layout.PausePanel"/>.
 /// </summary>
 public sealed class UI_Pause : Component
@@ -26,6 +26,9 @@ public sealed class UI_Pause : Component
         Object.SetActive(false);
         Scene.Time.TimeScale = 1f;
     }
+
+    /// <summary>Opens the settings panel over the pause screen; the battle stays paused.</summary>
+    public void btnSettings() => App.Instance!.ui_settings!.show(true);
 
     /// <summary>Leaves the battle for the hub: the field is cleared, nothing is paid and no result is kept.</summary>
     public void btnExit()

@@ -40,6 +40,7 @@ public static class SceneBuilder
         ArgumentNullException.ThrowIfNull(setup);
         SingletonRegistry.ResetAll();
         App.ResetBattleGlobals();
+        BattleFeel.ResetSettings();
         AdsManager.video_index = 0;
 
         var store = setup.Store
@@ -81,6 +82,8 @@ public static class SceneBuilder
         var canvas = scene.CreateObject("Canvas");
         var uiCanvas = canvas.AddComponent<UiCanvas>();
         uiCanvas.Pressed = _ => board.Play(SoundMoment.Click);
+        uiCanvas.FocusColor = Palette.GoldLight;
+        uiCanvas.FocusEdge = Palette.Ink;
         battleKeys.Canvas = uiCanvas;
         var ui = new UiFactory(scene);
         app.ui_cover = CoverScreen.Build(ui, canvas);
@@ -94,6 +97,8 @@ public static class SceneBuilder
         app.ui_video = VideoPrompt.Build(ui, canvas);
         app.ui_ts = TipBox.Build(ui, canvas);
         app.ui_teach = TeachScreen.Build(ui, canvas);
+        app.ui_settings = SettingsPanel.Build(ui, canvas);
+        app.ui_quit = QuitPanel.Build(ui, canvas);
         app.ui_logo = LogoScreen.Build(ui, canvas);
         app.ui_change = ChangeOverlay.Build(ui, canvas);
     }

@@ -49,6 +49,7 @@ public sealed class ArmatureAnimator : Component
     private float _speed = 1f;
     private float _flashLength;
     private float _flashLeft;
+    private float _flashPeak = 1f;
     private Rgba _haloColor = Rgba.Clear;
     private float _haloWidth;
 
@@ -151,10 +152,11 @@ public sealed class ArmatureAnimator : Component
     public bool Visible { get; set; } = true;
 
     /// <summary>
-    /// How far every part is drawn mixed towards white now, from 1 at the start of a
-    /// <see cref="Flash"/> down to 0 at its end. The tint applies first, so a flash shows on any colour.
+    /// How far every part is drawn mixed towards white now, from the flash's strength (1 for a full
+    /// <see cref="Flash(float)"/>) at its start down to 0 at its end. The tint applies first, so a flash
+    /// shows on any colour.
     /// </summary>
-    public float FlashAmount => _flashLeft > 0f && _flashLength > 0f ? _flashLeft / _flashLength : 0f;
+    public float FlashAmount => _flashLeft > 0f && _flashLength > 0f ? _flashPeak * _flashLeft / _flashLength : 0f;
 
     /// <summary>
     /// The colour of a silhouette drawn behind the unit, <see cref="HaloWidth"/> beyond its outline
@@ -285,15 +287,27 @@ public sealed class ArmatureAnimator : Component
     /// Starts a white flash: the parts are drawn white, fading back to their colours over
     /// <paramref name="seconds"/> of scaled game time. A new flash restarts at full strength.
     /// </summary>
-    public void Flash(float seconds)
+    public void Flash(float seconds) => Flash(seconds, 1f);
+
+    /// <summary>
+    /// Starts a flash that mixes the parts only <paramref name="strength"/> of the way to white (0 to 1),
+    /// fading over <paramref name="seconds"/> of scaled game time: a gentle flash for players who want less of it.
+    /// </summary>
+    public void Flash(float seconds, float strength)
     {
         if (!float.IsFinite(seconds) || seconds < 0f)
         {
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A flash lasts a finite time of at least 0.");
         }
 
+        if (!float.IsFinite(strength) || strength is < 0f or > 1f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(strength), strength, "A flash's strength lies in [0, 1].");
+        }
+
         _flashLength = seconds;
         _flashLeft = seconds;
+        _flashPeak = strength;
     }
 
     /// <summary>World position of the bone's origin, with the object's placement and the mirror applied.</summary>

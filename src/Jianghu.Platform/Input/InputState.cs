@@ -7,6 +7,8 @@ public sealed class InputState
 
     public Keyboard Keys { get; } = new();
 
+    public Gamepad Pad { get; } = new();
+
     public Joystick Joystick { get; } = new();
 
     /// <summary>Whether the window has the input focus; the game pauses a running battle on losing it.</summary>
@@ -16,6 +18,7 @@ public sealed class InputState
     internal void EndFrame()
     {
         Keys.EndFrame();
+        Pad.EndFrame();
         Pointer.Pressed = false;
         Pointer.Released = false;
     }

@@ -27,6 +27,16 @@ public sealed class Keyboard
         }
     }
 
+    /// <summary>
+    /// A press seen since the last frame, even one already let go (a tap shorter than a frame): the
+    /// key counts as pressed and held for this frame, and the next frame's state lets it go.
+    /// </summary>
+    public void Press(Key key)
+    {
+        _down.Add(key);
+        _pressed.Add(key);
+    }
+
     /// <summary>Forgets this frame's presses; the scene calls it when a frame ends.</summary>
     internal void EndFrame() => _pressed.Clear();
 }

@@ -7,26 +7,76 @@ namespace Jianghu.Platform.UI;
 
 /// <summary>
 /// The root of the UI: a logical canvas (720 by 1280 by default) that draws its active elements in
-/// order (later children on top) and turns the pointer and the Enter and Esc keys into button presses.
+/// order (later children on top) and turns the pointer, the keys and the gamepad into button presses.
 /// The topmost element under the pointer takes a press, so an open panel keeps clicks from what lies
-/// beneath it.
+/// beneath it. A press and a release within one frame are one click at the release's point.
 /// </summary>
+/// <remarks>
+/// The keys and the pad work on the topmost open panel, the last active <see cref="UiKeys"/> holder in
+/// drawing order: its active, interactable, visible buttons (those of panels nested in it are theirs)
+/// hold one focus, which starts on the panel's default button, or on its first button in reading
+/// order. The direction keys, the d-pad and the stick move it (see <see cref="FocusNavigation"/>);
+/// Enter, Space and A press it; Esc and B press the panel's cancel button; start presses its default.
+/// A ring marks the focus once a key or the pad was used, until the mouse moves. A panel that another
+/// one covered gets its focus back when it is on top again.
+/// </remarks>
 public sealed class UiCanvas : Component, IInputPhase
 {
     public static readonly Vector2 DefaultSize = new(720f, 1280f);
 
+    private readonly MenuInput _menu = new();
+    private readonly List<UiButton> _buttons = [];
+    private readonly List<Rect> _rects = [];
+    private readonly List<(UiKeys Panel, UiButton Button)> _covered = [];
     private UiButton? _held;
     private UiButton? _hovered;
+    private UiKeys? _scope;
+    private UiButton? _focused;
+    private Rect _focusRect;
+    private Vector2? _lastPointer;
+    private double _lastInput;
 
     public Vector2 Size { get; set; } = DefaultSize;
 
     /// <summary>Called after the canvas pressed a button for a click or a key, to give it a sound.</summary>
     public Action<UiButton>? Pressed { get; set; }
 
-    /// <summary>True when Esc pressed a panel's cancel button in this frame.</summary>
+    /// <summary>True when Esc or the pad's B pressed a panel's cancel button in this frame.</summary>
     public bool EscapeTaken { get; private set; }
 
+    /// <summary>True when the pad's start pressed a panel's default button in this frame.</summary>
+    public bool StartTaken { get; private set; }
+
+    /// <summary>The button of the topmost open panel that the keys and the pad press, or null when no open panel has one.</summary>
+    public UiButton? Focused => _focused;
+
+    /// <summary>The panel the focus moves in: the topmost open one, or null.</summary>
+    public UiKeys? FocusPanel => _scope;
+
+    /// <summary>Whether the focus ring shows: after a key or the pad was used, until the mouse moves or presses.</summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>The ring's colour around the focused button.</summary>
+    public Rgba FocusColor { get; set; } = Rgba.Hex("#F4D27A");
+
+    /// <summary>The dark band under the ring, which keeps it clear on light and dark alike.</summary>
+    public Rgba FocusEdge { get; set; } = Rgba.Hex("#1E1B18");
+
     protected internal override void OnCreate() => Scene.AddInputPhase(this);
+
+    /// <summary>Puts the focus on <paramref name="button"/>, which must be one of the topmost open panel's buttons as the last frame found them.</summary>
+    public void Focus(UiButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var i = _buttons.IndexOf(button);
+        if (i < 0)
+        {
+            throw new ArgumentException($"{button.Object.Name} is not a button of the open panel, so it cannot take the focus.", nameof(button));
+        }
+
+        _focused = button;
+        _focusRect = _rects[i];
+    }
 
     /// <summary>Draws every active element into <paramref name="list"/>.</summary>
     public void Draw(DrawList list)
@@ -63,13 +113,44 @@ public sealed class UiCanvas : Component, IInputPhase
     void IInputPhase.ProcessInput(Scene scene)
     {
         EscapeTaken = false;
+        StartTaken = false;
+        var now = scene.Time.UnscaledTime;
+        var seconds = (float)Math.Clamp(now - _lastInput, 0.0, 1.0);
+        _lastInput = now;
         if (!IsActiveAndEnabled)
         {
             return;
         }
 
-        var pointer = scene.Input.Pointer;
+        TakePointer(scene.Input.Pointer);
+        FindFocus();
+        _menu.Read(scene.Input, seconds);
+        if (_menu.Used)
+        {
+            TakeMenu();
+        }
+    }
+
+    private void TakePointer(Pointer pointer)
+    {
         var under = pointer.InWindow ? ButtonAt(pointer.Position) : null;
+        if (pointer.InWindow)
+        {
+            if (pointer.Pressed || (_lastPointer is { } last && Vector2.DistanceSquared(last, pointer.Position) > 0.25f))
+            {
+                FocusVisible = false;
+            }
+
+            _lastPointer = pointer.Position;
+        }
+
+        // Let go and down again within the frame: the earlier press ends before the new one starts.
+        var releasedFirst = pointer.Released && pointer.IsDown;
+        if (releasedFirst)
+        {
+            Release(under);
+        }
+
         if (pointer.Pressed)
         {
             _held = under is { Interactable: true } ? under : null;
@@ -81,38 +162,214 @@ public sealed class UiCanvas : Component, IInputPhase
             _held.State = pointer.IsDown && under == _held ? ButtonState.Pressed : ButtonState.Normal;
         }
 
-        if (pointer.Released)
+        if (pointer.Released && !releasedFirst)
         {
-            var held = _held;
-            _held = null;
-            if (held != null)
-            {
-                held.State = ButtonState.Normal;
-                if (held == under)
-                {
-                    PressWithSound(held);
-                }
-            }
-        }
-
-        var keys = scene.Input.Keys;
-        if (keys.WasPressed(Key.Enter))
-        {
-            if (TopmostKeys(k => k.Default) is { } enter)
-            {
-                PressWithSound(enter);
-            }
-        }
-
-        if (keys.WasPressed(Key.Escape) && TopmostKeys(k => k.Cancel) is { } cancel)
-        {
-            EscapeTaken = PressWithSound(cancel);
+            Release(under);
         }
     }
 
-    private bool PressWithSound(UiButton button)
+    private void Release(UiButton? under)
     {
-        if (!button.Press())
+        var held = _held;
+        _held = null;
+        if (held != null)
+        {
+            held.State = ButtonState.Normal;
+            if (held == under)
+            {
+                PressWithSound(held);
+            }
+        }
+    }
+
+    private void TakeMenu()
+    {
+        var shown = FocusVisible;
+        FocusVisible = true;
+        var panel = _scope;
+        if (panel == null)
+        {
+            return;
+        }
+
+        var step = _menu.Step;
+        if (step != Vector2.Zero)
+        {
+            if (step.X != 0f && panel.Pages)
+            {
+                PressWithSound(step.X < 0f ? panel.PageLeft : panel.PageRight);
+            }
+            else if (shown && _focused != null)
+            {
+                MoveFocus(step);
+            }
+        }
+
+        if (_menu.ShoulderLeft || _menu.ShoulderRight)
+        {
+            PressWithSound(_menu.ShoulderLeft ? panel.PageLeft : panel.PageRight);
+        }
+
+        if (_menu.Submit)
+        {
+            PressWithSound(shown && _focused != null ? _focused : panel.Default);
+        }
+
+        if (_menu.Start)
+        {
+            StartTaken = PressWithSound(panel.Default);
+        }
+
+        if (_menu.Back)
+        {
+            EscapeTaken = PressWithSound(panel.Cancel);
+        }
+    }
+
+    private void MoveFocus(Vector2 step)
+    {
+        var from = _focused == null ? -1 : _buttons.IndexOf(_focused);
+        if (from < 0)
+        {
+            return;
+        }
+
+        var to = FocusNavigation.Next(_rects, from, step);
+        if (to >= 0)
+        {
+            _focused = _buttons[to];
+            _focusRect = _rects[to];
+        }
+    }
+
+    /// <summary>Finds this frame's topmost open panel and its buttons, and keeps the focus on one of them.</summary>
+    private void FindFocus()
+    {
+        UiKeys? panel = null;
+        FindTopmostPanel(Object, ref panel);
+        _buttons.Clear();
+        _rects.Clear();
+        if (panel != null)
+        {
+            CollectButtons(panel, panel.Object, panel.Object.Parent is { } p && panel.Object != Object ? UiRect.CanvasRectOf(p) : new Rect(0f, 0f, Size.X, Size.Y));
+        }
+
+        for (var i = _covered.Count - 1; i >= 0; i--)
+        {
+            if (!_covered[i].Panel.IsActiveAndEnabled)
+            {
+                _covered.RemoveAt(i);
+            }
+        }
+
+        if (panel != _scope)
+        {
+            if (_scope is { IsActiveAndEnabled: true } under && _focused != null)
+            {
+                _covered.Add((under, _focused));
+            }
+
+            _scope = panel;
+            _focused = null;
+            if (panel != null)
+            {
+                _focused = Recall(panel) ?? StartOf(panel);
+            }
+        }
+        else if (_focused != null && !_buttons.Contains(_focused))
+        {
+            var nearest = FocusNavigation.Nearest(_rects, _focusRect.Center);
+            _focused = nearest >= 0 ? _buttons[nearest] : null;
+        }
+        else if (_focused == null && panel != null)
+        {
+            _focused = StartOf(panel);
+        }
+
+        if (_focused != null)
+        {
+            _focusRect = _rects[_buttons.IndexOf(_focused)];
+        }
+    }
+
+    private UiButton? Recall(UiKeys panel)
+    {
+        for (var i = 0; i < _covered.Count; i++)
+        {
+            if (_covered[i].Panel == panel)
+            {
+                var button = _covered[i].Button;
+                _covered.RemoveAt(i);
+                return _buttons.Contains(button) ? button : null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Where a panel's focus starts: its default button, else its first one that neither cancels nor pages.</summary>
+    private UiButton? StartOf(UiKeys panel)
+    {
+        if (panel.Default is { } d && _buttons.Contains(d))
+        {
+            return d;
+        }
+
+        Span<int> skip = [IndexOf(panel.Cancel), IndexOf(panel.PageLeft), IndexOf(panel.PageRight)];
+        var first = FocusNavigation.First(_rects, skip);
+        if (first < 0)
+        {
+            first = FocusNavigation.First(_rects, []);
+        }
+
+        return first >= 0 ? _buttons[first] : null;
+    }
+
+    private int IndexOf(UiButton? button) => button == null ? -1 : _buttons.IndexOf(button);
+
+    private static void FindTopmostPanel(SceneObject o, ref UiKeys? found)
+    {
+        if (!o.ActiveSelf || o.IsDestroyRequested)
+        {
+            return;
+        }
+
+        if (o.GetComponent<UiKeys>() is { Enabled: true } keys)
+        {
+            found = keys;
+        }
+
+        foreach (var child in o.Children)
+        {
+            FindTopmostPanel(child, ref found);
+        }
+    }
+
+    /// <summary>The panel's active, interactable, visible buttons with their rectangles, leaving out the panels nested in it.</summary>
+    private void CollectButtons(UiKeys panel, SceneObject o, Rect parentRect)
+    {
+        if (!o.ActiveSelf || o.IsDestroyRequested || (o != panel.Object && o.GetComponent<UiKeys>() != null)
+            || o.GetComponent<CanvasGroup>() is { Alpha: <= 0f })
+        {
+            return;
+        }
+
+        var rect = o.GetComponent<UiRect>() is { } r && o != Object ? r.Resolve(parentRect) : parentRect;
+        if (o.GetComponent<UiButton>() is { Enabled: true, Interactable: true } button && rect.Width > 0f && rect.Height > 0f)
+        {
+            _buttons.Add(button);
+            _rects.Add(rect);
+        }
+
+        foreach (var child in o.Children)
+        {
+            CollectButtons(panel, child, rect);
+        }
+    }
+
+    private bool PressWithSound(UiButton? button)
+    {
+        if (button == null || !button.Press())
         {
             return false;
         }
@@ -140,35 +397,8 @@ public sealed class UiCanvas : Component, IInputPhase
         }
     }
 
-    /// <summary>The wanted button of the topmost open panel that has one that can be pressed.</summary>
-    private UiButton? TopmostKeys(Func<UiKeys, UiButton?> pick)
-    {
-        UiButton? found = null;
-        Visit(Object, o =>
-        {
-            if (o.GetComponent<UiKeys>() is { } keys && pick(keys) is { Interactable: true } b && b.IsActiveAndEnabled)
-            {
-                found = b;
-            }
-        });
-        return found;
-    }
-
-    private static void Visit(SceneObject o, Action<SceneObject> visit)
-    {
-        if (!o.ActiveSelf || o.IsDestroyRequested)
-        {
-            return;
-        }
-
-        visit(o);
-        foreach (var child in o.Children)
-        {
-            Visit(child, visit);
-        }
-    }
-
-    private void Walk(SceneObject o, Rect parentRect, Action<UiGraphic, Rect> each, DrawList? alphaList)
+    /// <param name="drawing">The list of a drawing pass, which takes the groups' alpha and the focus ring; null for a hit test.</param>
+    private void Walk(SceneObject o, Rect parentRect, Action<UiGraphic, Rect> each, DrawList? drawing)
     {
         if (!o.ActiveSelf || o.IsDestroyRequested)
         {
@@ -184,7 +414,7 @@ public sealed class UiCanvas : Component, IInputPhase
                 return;
             }
 
-            alphaList?.PushAlpha(group.Alpha);
+            drawing?.PushAlpha(group.Alpha);
         }
 
         var components = o.Components;
@@ -198,12 +428,32 @@ public sealed class UiCanvas : Component, IInputPhase
 
         foreach (var child in o.Children)
         {
-            Walk(child, rect, each, alphaList);
+            Walk(child, rect, each, drawing);
+        }
+
+        // The ring lies over the focused button and its contents, and under whatever is drawn after it.
+        if (drawing != null && FocusVisible && _focused != null && o == _focused.Object)
+        {
+            DrawFocusRing(drawing, rect);
         }
 
         if (group != null)
         {
-            alphaList?.PopAlpha();
+            drawing?.PopAlpha();
         }
+    }
+
+    /// <summary>A gold ring on a dark band around the focused button, breathing a little so that the eye finds it.</summary>
+    private void DrawFocusRing(DrawList list, Rect button)
+    {
+        var breath = 0.5f + 0.5f * MathF.Sin((float)(Scene.Time.UnscaledTime % 10.0) * MathF.Tau * 0.8f);
+        var pad = 6f + 3f * breath;
+        var ring = new Rect(button.X - pad, button.Y - pad, button.Width + 2f * pad, button.Height + 2f * pad);
+        var round = MathF.Abs(button.Width - button.Height) < 1f && button.Width <= 100f;
+        var radius = round ? ring.Width / 2f : 14f + pad;
+        var glow = new Rect(ring.X - 6f, ring.Y - 6f, ring.Width + 12f, ring.Height + 12f);
+        list.RectLine(glow, FocusColor.WithAlpha(FocusColor.A * 0.3f), 5f, radius + 6f);
+        list.RectLine(ring, FocusEdge.WithAlpha(FocusEdge.A * 0.9f), 11f, radius);
+        list.RectLine(ring, FocusColor, 6f, radius);
     }
 }

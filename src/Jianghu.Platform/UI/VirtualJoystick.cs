@@ -38,7 +38,16 @@ public sealed class VirtualJoystick : UiGraphic, IInputPhase
             return;
         }
 
-        if (pointer.Pressed && pointer.InWindow && (Canvas ?? Object.GetComponentInParent<UiCanvas>())?.HitTest(pointer.Position) == this)
+        // A release ends the drag; a press that is still held after it (let go and down again within
+        // the frame) starts a new one, and a tap within the frame steers nothing.
+        if (_dragging && (pointer.Released || !pointer.IsDown))
+        {
+            _dragging = false;
+            stick.Dragging = false;
+            stick.Axes = Vector2.Zero;
+        }
+
+        if (pointer.Pressed && pointer.IsDown && pointer.InWindow && (Canvas ?? Object.GetComponentInParent<UiCanvas>())?.HitTest(pointer.Position) == this)
         {
             _dragging = true;
             _origin = pointer.Position;
@@ -46,14 +55,6 @@ public sealed class VirtualJoystick : UiGraphic, IInputPhase
 
         if (!_dragging)
         {
-            return;
-        }
-
-        if (!pointer.IsDown || pointer.Released)
-        {
-            _dragging = false;
-            stick.Dragging = false;
-            stick.Axes = Vector2.Zero;
             return;
         }
 

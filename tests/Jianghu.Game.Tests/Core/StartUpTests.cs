@@ -1,6 +1,7 @@
 using Jianghu.Game.Core;
 using Jianghu.Game.Tests.Support;
 using Jianghu.Platform.Storage;
+using Jianghu.Platform.UI;
 
 namespace Jianghu.Game.Tests.Core;
 
@@ -63,6 +64,18 @@ public sealed class StartUpTests
 
         Assert.True(game.App.ui_cover!.Object.ActiveInHierarchy);
         game.Scene.Advance(1);
+    }
+
+    [Fact]
+    public void TheCoverShowsTheVersionInSmallType()
+    {
+        var game = TestGame.Start();
+
+        var label = game.App.ui_cover!.Object.AllBelow<UiText>().Single(t => t.Object.Name == "txt_version");
+        Assert.True(label.Object.ActiveInHierarchy);
+        Assert.Equal("v" + GameVersion.Text, label.Text);
+        Assert.Matches(@"^v\d+\.\d+\.\d+", label.Text);
+        Assert.InRange(label.FontSize, 12f, 24f);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class BattleScreenLooksTests
             ("gate 0", () => { app.ui_main!.show(false); app.ui_main.btnShanMen(0); }, ["出发", "群妖盘踞，魔王镇守山巅"]),
             ("gate 1", () => { app.ui_main!.show(false); app.ui_main.btnShanMen(1); }, ["出发", "烈焰焚天，火童藏身洞底"]),
             ("boss bar", () => GameBattle.Instance!.addGameEnemy(100, new Vector3(0f, 6f, 0f)), ["妖王"]),
-            ("pause", () => app.ui_pause!.show(), ["继续", "退出"]),
+            ("pause", () => app.ui_pause!.show(), ["继续", "设置", "离开战斗"]),
             ("win", () => { app.ui_end!.show(); }, ["胜利", "5倍领取", "确定", "+ 0"]),
             ("loss", () => { App.game_result = App.Result_type.Lose; app.ui_end!.show(); }, ["败北", "复活", "确定"]),
         };

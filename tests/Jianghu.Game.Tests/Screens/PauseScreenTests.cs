@@ -74,6 +74,25 @@ public sealed class PauseScreenTests
         Assert.DoesNotContain(battle.hun_layer.Children.Concat(battle.sp_layer.Children), o => o.Tag is "efx" or "game_enemy");
     }
 
+    [Fact]
+    public void SettingsFromThePauseKeepTheBattleStillOfferNoQuittingAndEscClosesThemFirst()
+    {
+        var game = Enter();
+        var app = game.App;
+        TapEscape(game);
+
+        Assert.True(Press(app.ui_pause!.Object, "panel/btn_settings"));
+
+        var settings = app.ui_settings!;
+        Assert.True(Shown(settings.Object));
+        Assert.False(Shown(settings.btn_quit!));
+        Assert.Equal(0f, game.Scene.Time.TimeScale);
+        TapEscape(game);
+        Assert.Equal((false, true, 0f), (Shown(settings.Object), Shown(app.ui_pause.Object), game.Scene.Time.TimeScale));
+        TapEscape(game);
+        Assert.Equal((false, 1f), (Shown(app.ui_pause.Object), game.Scene.Time.TimeScale));
+    }
+
     private static void TapEscape(TestGame game)
     {
         game.Scene.Input.Keys.Set(Key.Escape, true);

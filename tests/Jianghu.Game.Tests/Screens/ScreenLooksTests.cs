@@ -62,6 +62,8 @@ public sealed class ScreenLooksTests
             ("tip", () => app.ui_ts!.show("金币不足")),
             ("tutorial", () => app.ui_teach!.show()),
             ("fade", () => { app.ui_change!.Show(null); game.Scene.Advance(0.25); }),
+            ("settings", () => main.btnSettings()),
+            ("quit question", () => main.btnQuit()),
         };
 
         foreach (var (name, open) in views)
@@ -71,6 +73,8 @@ public sealed class ScreenLooksTests
             app.ui_video!.Object.SetActive(false);
             app.ui_ts!.Object.SetActive(false);
             app.ui_teach!.Object.SetActive(false);
+            app.ui_settings!.Object.SetActive(false);
+            app.ui_quit!.Object.SetActive(false);
             open();
 
             var list = new DrawList();

@@ -228,6 +228,23 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void AGentleFlashGoesOnlyPartWayToWhiteAndAFullOneAfterItStartsAtFullStrength()
+    {
+        var unit = Units.Spawn(_scene, EveryShape());
+        unit.Tint = new Rgba(1f, 0f, 0f);
+
+        unit.Flash(0.1f, 0.3f);
+        Assert.Equal(0.3f, unit.FlashAmount);
+        Assert.DoesNotContain(DrawOf(unit).Commands, c => c.Color == Rgba.White);
+        _scene.Step(2);
+        Assert.InRange(unit.FlashAmount, 0.16f, 0.2f);
+        unit.Flash(0.1f);
+        Assert.Equal(1f, unit.FlashAmount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => unit.Flash(0.1f, 1.5f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => unit.Flash(0.1f, float.NaN));
+    }
+
+    [Fact]
     public void AHaloDrawsTheSolidPartsInItsColourEightWaysBehindTheUnit()
     {
         var armature = new ArmatureBuilder("haloed")

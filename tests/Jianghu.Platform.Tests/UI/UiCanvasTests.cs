@@ -228,6 +228,362 @@ public sealed class UiCanvasTests
         Assert.Equal([9], _pressed);
     }
 
+    /// <summary>
+    /// A row of three, a wide one below the first two, and one alone at the bottom right:
+    /// <code>
+    ///   a    b    c
+    ///     d
+    ///                e
+    /// </code>
+    /// </summary>
+    private UiKeys Grid()
+    {
+        var panel = Box(_canvas.Object, "panel", new Rect(0, 0, 720, 1280));
+        var keys = panel.AddComponent<UiKeys>();
+        Button(panel, "a", new Rect(0, 0, 100, 100), 1);
+        Button(panel, "b", new Rect(200, 0, 100, 100), 2);
+        Button(panel, "c", new Rect(400, 0, 100, 100), 3);
+        Button(panel, "d", new Rect(150, 300, 200, 100), 4);
+        Button(panel, "e", new Rect(600, 700, 100, 100), 5);
+        return keys;
+    }
+
+    [Theory]
+    [InlineData("a", Key.Right, "b")]
+    [InlineData("b", Key.D, "c")]
+    [InlineData("c", Key.Right, "a")]
+    [InlineData("a", Key.Left, "c")]
+    [InlineData("a", Key.Down, "d")]
+    [InlineData("b", Key.S, "d")]
+    [InlineData("d", Key.Up, "b")]
+    [InlineData("d", Key.W, "b")]
+    [InlineData("d", Key.Down, "e")]
+    [InlineData("e", Key.Left, "d")]
+    [InlineData("e", Key.Right, "e")]
+    [InlineData("e", Key.Down, "e")]
+    [InlineData("d", Key.Left, "a")]
+    public void TheFocusStepsToTheNearestButtonOfTheLayoutAndWrapsOnlyAlongItsRow(string from, Key key, string expected)
+    {
+        Grid();
+        _scene.Step();
+        Tap(Key.Space);
+        _pressed.Clear();
+        _canvas.Focus(ButtonNamed(from));
+
+        Tap(key);
+
+        Assert.Equal(expected, _canvas.Focused!.Object.Name);
+        Assert.Empty(_pressed);
+    }
+
+    [Fact]
+    public void APanelStartsOnItsDefaultElseItsFirstButtonAndACoveredOneGetsItsFocusBack()
+    {
+        var keys = Grid();
+        keys.Cancel = ButtonNamed("a");
+        _scene.Step();
+        Assert.Equal("b", _canvas.Focused!.Object.Name);
+        Tap(Key.Down);
+        Tap(Key.Down);
+        Assert.Equal("d", _canvas.Focused.Object.Name);
+
+        var popup = Box(_canvas.Object, "popup", new Rect(200, 200, 300, 300));
+        var popupKeys = popup.AddComponent<UiKeys>();
+        Button(popup, "no", new Rect(10, 200, 100, 60), 10);
+        popupKeys.Default = Button(popup, "yes", new Rect(150, 200, 100, 60), 11);
+        _scene.Step();
+        Assert.Equal("yes", _canvas.Focused.Object.Name);
+        Assert.Same(popupKeys, _canvas.FocusPanel);
+
+        popup.SetActive(false);
+        _scene.Step();
+        Assert.Equal("d", _canvas.Focused.Object.Name);
+
+        keys.Object.SetActive(false);
+        _scene.Step();
+        keys.Object.SetActive(true);
+        _scene.Step();
+        Assert.Equal("b", _canvas.Focused.Object.Name);
+
+        ButtonNamed("b").Interactable = false;
+        _scene.Step();
+        Assert.Equal("a", _canvas.Focused.Object.Name);
+        Assert.DoesNotContain(ButtonNamed("b"), Reachable());
+    }
+
+    [Fact]
+    public void TheRingShowsOnceAKeyIsUsedAndHidesWhenTheMouseMoves()
+    {
+        Grid();
+        var p = _scene.Input.Pointer;
+        p.Position = new Vector2(700, 1200);
+        _scene.Step();
+        Assert.Equal("a", _canvas.Focused!.Object.Name);
+        Assert.Empty(RingsAround(ButtonNamed("a")));
+
+        // The first key shows where the focus is; the next ones move it.
+        Tap(Key.Right);
+        Assert.True(_canvas.FocusVisible);
+        Assert.Equal("a", _canvas.Focused.Object.Name);
+        Assert.NotEmpty(RingsAround(ButtonNamed("a")));
+        Tap(Key.Right);
+        Assert.Equal("b", _canvas.Focused.Object.Name);
+
+        p.Position = new Vector2(450, 50);
+        _scene.Step();
+        Assert.False(_canvas.FocusVisible);
+        Assert.Empty(RingsAround(ButtonNamed("b")));
+        Assert.Equal(ButtonState.Hover, ButtonNamed("c").State);
+        Tap(Key.Right);
+        Assert.Equal("b", _canvas.Focused.Object.Name);
+        Assert.NotEmpty(RingsAround(ButtonNamed("b")));
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, null, 2)]
+    [InlineData(Key.Space, null, 2)]
+    [InlineData(null, PadButton.A, 2)]
+    [InlineData(Key.Escape, null, 9)]
+    [InlineData(null, PadButton.B, 9)]
+    [InlineData(null, PadButton.Start, 5)]
+    public void TheKeysAndThePadPressTheFocusTheCancelAndTheDefault(Key? key, PadButton? button, int expected)
+    {
+        var keys = Grid();
+        keys.Default = ButtonNamed("e");
+        keys.Cancel = Button(keys.Object, "close", new Rect(650, 0, 60, 60), 9);
+        _scene.Step();
+        Assert.Equal("e", _canvas.Focused!.Object.Name);
+        Tap(Key.Up);
+        _canvas.Focus(ButtonNamed("b"));
+
+        SetDown(key, button, true);
+        _scene.Step();
+        var taken = (_canvas.EscapeTaken, _canvas.StartTaken);
+        SetDown(key, button, false);
+        _scene.Step();
+
+        Assert.Equal([expected], _pressed);
+        Assert.Equal((expected == 9, button == PadButton.Start), taken);
+    }
+
+    [Fact]
+    public void WithTheRingHiddenEnterPressesTheDefaultAsItAlwaysDid()
+    {
+        var keys = Grid();
+        keys.Default = ButtonNamed("e");
+        _scene.Step();
+        Tap(Key.Left);
+        _canvas.Focus(ButtonNamed("c"));
+        _scene.Input.Pointer.Position = new Vector2(10, 1200);
+        _scene.Step();
+
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+
+        Assert.Equal([5, 3], _pressed);
+    }
+
+    [Fact]
+    public void APanelThatPagesTakesLeftAndRightAndTheShouldersForItsPagesAndUpAndDownStillMove()
+    {
+        var keys = Grid();
+        keys.PageLeft = ButtonNamed("a");
+        keys.PageRight = ButtonNamed("c");
+        _scene.Step();
+        Assert.Equal("b", _canvas.Focused!.Object.Name);
+
+        Tap(Key.Right);
+        Tap(Key.A);
+        TapPad(PadButton.RightShoulder);
+        TapPad(PadButton.Left);
+        TapPad(PadButton.LeftShoulder);
+        Tap(Key.Down);
+
+        Assert.Equal([3, 1, 3, 1, 1], _pressed);
+        Assert.Equal("d", _canvas.Focused.Object.Name);
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pad")]
+    [InlineData("stick")]
+    public void AHeldDirectionStepsOnceThenAgainAfterAFirstDelayAndThenSteadily(string source)
+    {
+        var panel = Box(_canvas.Object, "column", new Rect(0, 0, 720, 1280));
+        panel.AddComponent<UiKeys>();
+        for (var i = 0; i < 12; i++)
+        {
+            Button(panel, "row" + i, new Rect(0, i * 100, 100, 80), i);
+        }
+
+        _scene.Step();
+        Tap(Key.Down);
+        var input = _scene.Input;
+        input.Pad.Connected = true;
+        Action<bool> hold = source switch
+        {
+            "key" => down => input.Keys.Set(Key.S, down),
+            "pad" => down => input.Pad.Set(PadButton.Down, down),
+            _ => down => input.Pad.LeftStick = down ? new Vector2(0.1f, -0.9f) : Vector2.Zero,
+        };
+
+        // Frames of 0.02 s: the held direction steps at once, after 0.4 s, then every 0.25 s.
+        var steps = new List<int>();
+        hold(true);
+        for (var frame = 0; frame < 50; frame++)
+        {
+            var before = _canvas.Focused;
+            _scene.Step();
+            if (_canvas.Focused != before)
+            {
+                steps.Add(frame);
+            }
+        }
+
+        hold(false);
+        _scene.Step(30);
+
+        Assert.Equal([0, 20, 33, 45], steps);
+        Assert.Equal("row4", _canvas.Focused!.Object.Name);
+    }
+
+    [Fact]
+    public void APressAndReleaseWithinOneFrameIsOneClickAtTheReleasePoint()
+    {
+        Button(_canvas.Object, "a", new Rect(0, 0, 100, 100), 7);
+        Button(_canvas.Object, "b", new Rect(200, 0, 100, 100), 8);
+        var p = _scene.Input.Pointer;
+
+        ClickWithinAFrame(new Vector2(250, 50));
+        ClickWithinAFrame(new Vector2(150, 50));
+        Assert.Equal([8], _pressed);
+
+        // Held on a, then let go and pressed again on b within one frame: a is clicked, b is held.
+        p.Position = new Vector2(50, 50);
+        p.IsDown = true;
+        p.Pressed = true;
+        _scene.Step();
+        p.Position = new Vector2(250, 50);
+        _scene.Step();
+        p.Position = new Vector2(50, 50);
+        p.Released = true;
+        p.Pressed = true;
+        _scene.Step();
+        Assert.Equal([8, 7], _pressed);
+        Assert.Equal(ButtonState.Pressed, ButtonNamed("a").State);
+        p.IsDown = false;
+        p.Released = true;
+        _scene.Step();
+        Assert.Equal([8, 7, 7], _pressed);
+    }
+
+    [Fact]
+    public void AKeyTappedWithinOneFrameIsPressedAndHeldForThatFrameOnly()
+    {
+        var keys = _canvas.Object.AddComponent<UiKeys>();
+        keys.Default = Button(_canvas.Object, "ok", new Rect(0, 0, 100, 100), 1);
+        var board = _scene.Input.Keys;
+
+        board.Press(Key.Enter);
+        Assert.True(board.IsDown(Key.Enter));
+        _scene.Step();
+        board.Set(Key.Enter, false);
+        _scene.Step();
+
+        Assert.Equal([1], _pressed);
+        Assert.False(board.IsDown(Key.Enter));
+        Assert.False(board.WasPressed(Key.Enter));
+    }
+
+    [Fact]
+    public void ATapWithinOneFrameOnTheJoystickSteersNothing()
+    {
+        var area = _scene.CreateObject("joystick", _canvas.Object);
+        area.AddComponent<UiRect>();
+        var joystick = area.AddComponent<VirtualJoystick>();
+
+        ClickWithinAFrame(new Vector2(300, 900));
+
+        Assert.False(joystick.IsDragging);
+        Assert.False(_scene.Input.Joystick.Dragging);
+    }
+
+    private void SetDown(Key? key, PadButton? button, bool down)
+    {
+        if (key is { } k)
+        {
+            _scene.Input.Keys.Set(k, down);
+        }
+
+        if (button is { } b)
+        {
+            _scene.Input.Pad.Set(b, down);
+        }
+    }
+
+    private void ClickWithinAFrame(Vector2 at)
+    {
+        var p = _scene.Input.Pointer;
+        p.Position = at;
+        p.IsDown = false;
+        p.Pressed = true;
+        p.Released = true;
+        _scene.Step();
+    }
+
+    private UiButton ButtonNamed(string name) =>
+        _scene.Roots.SelectMany(Descendants).Single(o => o.Name == name).GetComponent<UiButton>()!;
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject o) => o.Children.SelectMany(Descendants).Prepend(o);
+
+    /// <summary>Every button the focus reaches from where it is, walking all four ways.</summary>
+    private HashSet<UiButton> Reachable()
+    {
+        var seen = new HashSet<UiButton> { _canvas.Focused! };
+        var todo = new Queue<UiButton>(seen);
+        while (todo.Count > 0)
+        {
+            var from = todo.Dequeue();
+            foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right })
+            {
+                _canvas.Focus(from);
+                Tap(key);
+                if (seen.Add(_canvas.Focused!))
+                {
+                    todo.Enqueue(_canvas.Focused!);
+                }
+            }
+        }
+
+        return seen;
+    }
+
+    /// <summary>The ring lines drawn around <paramref name="button"/>.</summary>
+    private List<DrawCommand> RingsAround(UiButton button)
+    {
+        var list = new DrawList();
+        _canvas.Draw(list);
+        var r = button.Object.GetComponent<UiRect>()!.CanvasRect;
+        return [.. list.Commands.Where(c => c.Kind == DrawKind.RoundRectLine && c.Bounds.X < r.X && c.Bounds.Right > r.Right
+            && c.Bounds.Y < r.Y && c.Bounds.Bottom > r.Bottom)];
+    }
+
+    private void Tap(Key key)
+    {
+        _scene.Input.Keys.Set(key, true);
+        _scene.Step();
+        _scene.Input.Keys.Set(key, false);
+        _scene.Step();
+    }
+
+    private void TapPad(PadButton button)
+    {
+        _scene.Input.Pad.Set(button, true);
+        _scene.Step();
+        _scene.Input.Pad.Set(button, false);
+        _scene.Step();
+    }
+
     /// <summary>Presses and releases a key; says whether a panel took it as Esc.</summary>
     private bool PressKey(Key key)
     {

@@ -7,9 +7,10 @@ using Jianghu.Platform.UI;
 namespace Jianghu.Game.Screens.Layout;
 
 /// <summary>
-/// The hub: the coin counter and the sound switch at the top, the two maps as hanging scrolls with
-/// their records on a tag below, the video-for-coins button and the bottom bar (attributes, skills, equipment, daily with its red dot).
-/// Its panels are built as its children, so that they open over it.
+/// The hub: the coin counter, settings and the sound switch at the top, the two maps as hanging
+/// scrolls with their records on a tag below, the video-for-coins button and the bottom bar
+/// (attributes, skills, equipment, daily with its red dot). Its panels are built as its children, so
+/// that they open over it. Esc with no panel open asks whether to quit.
 /// </summary>
 public static class MainScreen
 {
@@ -28,6 +29,12 @@ public static class MainScreen
         main.txt_money = ui.Label(bar.Object, "txt_money", "0", new Rect(72, 0, 196, 68), 38, Palette.GoldLight, TextAlign.Left);
         main.btn_set_on = ui.PlainButton(root, "btn_set_on", "音乐：开", new Rect(540, 38, 156, 60), i => main.btnSet(i), 0, 26).Object;
         main.btn_set_off = ui.PlainButton(root, "btn_set_off", "音乐：关", new Rect(540, 38, 156, 60), i => main.btnSet(i), 1, 26).Object;
+        ui.PlainButton(root, "btn_settings", "设置", new Rect(404, 38, 124, 60), _ => main.btnSettings(), size: 26);
+
+        // Esc with no panel open asks whether to quit: a button of keys only, drawn nowhere and under no pointer.
+        var askQuit = ui.Node(root, "key_quit", new Rect(0, 0, 0, 0)).AddComponent<UiButton>();
+        askQuit.OnClick = _ => main.btnQuit();
+        var keys = UiFactory.Keys(root, null, askQuit);
 
         var ribbon = UiFactory.Centered(360, 172, 320, 70);
         ui.Image(root, "ribbon", UiSkin.TitleRibbon, ribbon);
@@ -38,7 +45,9 @@ public static class MainScreen
         for (var map = 0; map < banners.Length; map++)
         {
             var box = new Rect(70 + map * 330, 226, MapBanner.NativeSize.X, MapBanner.NativeSize.Y);
-            Banner(ui, main, root, map, banners[map], box);
+            var banner = Banner(ui, main, root, map, banners[map], box);
+            // The first map's scroll is where the hub's focus starts and what Enter opens: the way into a battle.
+            keys.Default ??= banner;
             records[map] = ScrollRecord.Build(ui, root, map, new Vector2(box.Center.X - ScrollRecord.Size.X / 2f, box.Y + box.Height * 0.955f));
         }
 
@@ -54,7 +63,7 @@ public static class MainScreen
         return main;
     }
 
-    private static void Banner(UiFactory ui, UI_Main main, SceneObject root, int map, Picture picture, Rect box)
+    private static UiButton Banner(UiFactory ui, UI_Main main, SceneObject root, int map, Picture picture, Rect box)
     {
         var banner = ui.Image(root, "btn_map" + map, picture, box);
         var button = banner.Object.AddComponent<UiButton>();
@@ -64,6 +73,7 @@ public static class MainScreen
         var name = string.Join('\n', MapNames[map].ToCharArray());
         ui.Label(banner.Object, "txt_name", name, new Rect(slip.X * box.Width, slip.Y * box.Height, slip.Width * box.Width, slip.Height * box.Height),
             40, Palette.Ink);
+        return button;
     }
 
     private static void VideoForCoins(UiFactory ui, UI_Main main, SceneObject root)

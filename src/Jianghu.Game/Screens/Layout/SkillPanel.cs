@@ -37,7 +37,9 @@ public static class SkillPanel
         part.txt_max = HubWidgets.Stamp(ui, panel, "txt_max", UiFactory.Centered(300, 680, 260, 84), "已臻化境", 36);
         ui.Label(panel, "txt_hint", "习得的技能在战斗中自动施展", new Rect(40, 770, 520, 40), 24, Palette.Wash);
 
-        UiFactory.Keys(root, null, close);
+        var keys = UiFactory.Keys(root, null, close);
+        keys.PageLeft = part.btn_left.GetComponent<UiButton>();
+        keys.PageRight = part.btn_right.GetComponent<UiButton>();
         root.SetActive(false);
         return part;
     }

@@ -101,11 +101,16 @@ public sealed class UiFactory
         return button;
     }
 
-    /// <summary>Binds Enter and Esc of a panel to its buttons.</summary>
-    public static void Keys(SceneObject panel, UiButton? enter, UiButton? escape)
+    /// <summary>
+    /// Makes <paramref name="panel"/> one for the keys and the gamepad: its buttons take the focus while
+    /// it is the topmost open panel, Enter presses <paramref name="enter"/> (where the focus starts)
+    /// and Esc presses <paramref name="escape"/>. Returns the binding, for paging buttons.
+    /// </summary>
+    public static UiKeys Keys(SceneObject panel, UiButton? enter, UiButton? escape)
     {
         var keys = panel.AddComponent<UiKeys>();
         keys.Default = enter;
         keys.Cancel = escape;
+        return keys;
     }
 }
