@@ -19,7 +19,7 @@ by which every skill stood at its top level, and each skill's share of the damag
 
 The novice (--autoplay novice), who only walks away from the enemies as a new player does, per seed:
 its first battle (seconds of game time from its start to its end, stages cleared, relives taken, how
-it ended), and the medians of those figures over the seeds."""
+it ended), and the medians of those figures over the seeds; then the same figures of the long game."""
 import argparse
 import json
 import os
@@ -152,6 +152,7 @@ def novice(seeds, args, jobs):
                  statistics.median(relives)))
     if unfinished:
         print("first battles still running at quit (their figures are lower bounds): %d" % unfinished)
+    long_game("novice", seeds, args)
     speed_line(speeds, jobs)
 
 
@@ -219,7 +220,7 @@ def careful(seeds, args, jobs):
             won = sum(c[0] for c in cells)
             count = sum(c[1] for c in cells)
             print("map %d overall: %d/%d won" % (m, won, count))
-    long_game(seeds, args)
+    long_game("careful", seeds, args)
     speed_line(speeds, jobs)
 
 
@@ -236,7 +237,7 @@ def skill_levels(hero):
     return sum(max(level, 0) for level in hero.get("skills", [])) if hero else 0
 
 
-def long_game(seeds, args):
+def long_game(player, seeds, args):
     first_map1_lost = 0
     first_map1_seen = 0
     hard_seeds = 0
@@ -248,7 +249,7 @@ def long_game(seeds, args):
     damage = {}
     lines = []
     for seed in seeds:
-        battles, _ = load("careful", seed, args.out)
+        battles, _ = load(player, seed, args.out)
         finished = [b for b in battles if b["result"] != "exit"]
         map1 = [b for b in finished if b["map"] == 1]
         first = "-"
