@@ -69,9 +69,12 @@ public static class CommandLine
         HelpName = "N",
     };
 
-    private static readonly Option<bool> BenchOption = new("--bench")
+    private static readonly Option<int?> BenchOption = new("--bench")
     {
-        Description = "Run the stress battle headless on a fixed seed and report the cost of a fixed step",
+        Description = "Run the benchmarks headless on fixed seeds and report the cost of a fixed step: the stress battle "
+            + "with N enemies (default 500) and twice as many shots, the physics library alone beside it, and a late battle",
+        HelpName = "N",
+        Arity = ArgumentArity.ZeroOrOne,
     };
 
     private static readonly Option<bool> Verbose = new("--verbose")
@@ -112,6 +115,22 @@ public static class CommandLine
                     r.AddError($"--autoplay takes careful or novice (or nothing, for careful), got '{text}'.");
                     return null;
             }
+        };
+        BenchOption.CustomParser = r =>
+        {
+            if (r.Tokens.Count == 0)
+            {
+                return Bench.DefaultEnemies;
+            }
+
+            var text = r.Tokens[0].Value;
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 100_000)
+            {
+                return n;
+            }
+
+            r.AddError($"--bench takes a number of enemies from 1 to 100000 (or nothing, for {Bench.DefaultEnemies}), got '{text}'.");
+            return null;
         };
         StartStage.Validators.Add(r =>
         {
@@ -167,7 +186,8 @@ public static class CommandLine
         Shots = result.GetValue(Shots),
         Report = result.GetValue(Report),
         StartStage = result.GetValue(StartStage),
-        Bench = result.GetValue(BenchOption),
+        Bench = result.GetValue(BenchOption) != null,
+        BenchEnemies = result.GetValue(BenchOption) ?? Bench.DefaultEnemies,
         Verbose = result.GetValue(Verbose),
         AudioOut = result.GetValue(AudioOut),
     };

@@ -26,6 +26,9 @@ public sealed class GameOptions
     /// <summary>Whether to run the stress battle and report its figures instead of playing.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Enemies of the stress battle that <see cref="Bench"/> runs.</summary>
+    public int BenchEnemies { get; init; } = Desktop.Bench.DefaultEnemies;
+
     /// <summary>Where the JSON report of the run is written at quit.</summary>
     public string? Report { get; init; }
 

@@ -45,7 +45,7 @@ public static class Program
         var options = CommandLine.Read(parsed);
         if (options.Bench)
         {
-            return Bench.Run(output, GameLog.Silent());
+            return Bench.Run(output, GameLog.Silent(), options.BenchEnemies);
         }
 
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Product.DataFolderName));

@@ -75,6 +75,9 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--data-dir")]
     [InlineData("--autoplay", "expert")]
     [InlineData("--autoplay", "Novice")]
+    [InlineData("--bench", "0")]
+    [InlineData("--bench", "many")]
+    [InlineData("--bench", "-5")]
     public void ABadOptionExitsWithUsage(params string[] args)
     {
         var (code, output, error) = Run(args);
@@ -97,6 +100,20 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Empty(parsed.Errors);
         Assert.Equal(player, CommandLine.Read(parsed).Autoplay);
+    }
+
+    [Theory]
+    [InlineData(false, Bench.DefaultEnemies, new string[0])]
+    [InlineData(true, Bench.DefaultEnemies, new[] { "--bench" })]
+    [InlineData(true, 2000, new[] { "--bench", "2000" })]
+    [InlineData(true, 250, new[] { "--bench", "250", "--verbose" })]
+    public void BenchAloneStressesFiveHundredEnemiesAndTakesAnotherCount(bool bench, int enemies, string[] args)
+    {
+        var parsed = CommandLine.Root().Parse(args);
+
+        Assert.Empty(parsed.Errors);
+        var options = CommandLine.Read(parsed);
+        Assert.Equal((bench, enemies), (options.Bench, options.BenchEnemies));
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public sealed class ReportTests : IDisposable
     {
         // Late stages overwhelm the novice fast: it falls, is revived, falls again and loses; the next
         // battle is still running at quit.
-        var battles = Run(["--autoplay", "novice"], ["--quit-after", "160", "--start-stage", "12"]);
+        var battles = Run(["--autoplay", "novice"], ["--quit-after", "180", "--start-stage", "12"]);
 
         var lost = battles[0];
         Assert.Equal(("lose", 1), (lost.GetProperty("result").GetString(), lost.GetProperty("relives").GetInt32()));

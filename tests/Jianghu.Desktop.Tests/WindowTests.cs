@@ -87,6 +87,22 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("\"has_agree\": 1", progress);
     }
 
+    [SkippableFact]
+    public void AKeyboardOnlyPlayerReachesEveryPanelLowersTheMusicPlaysAndQuits()
+    {
+        Skip.If(FindOnPath("xdotool") == null, "no xdotool on this machine to press keys in the window");
+        var data = Path.Combine(_folder, "data");
+        var script = Path.Combine(RepositoryRoot(), "tools", "keyboard_session.sh");
+
+        // The script checks each step as it goes (the panel it opened, the saved volume, the exit code,
+        // the next start's mixer), and says which one failed.
+        var (code, output) = Run(["bash", script, data, Path.Combine(_folder, "session"), "dotnet", Program]);
+
+        Assert.True(code == 0, output);
+        var kept = SettingsStore.Open(Path.Combine(data, "progress.json"), GameLog.Silent());
+        Assert.Equal((1, 70), (kept.GetInt("has_agree"), kept.GetInt("volume_music")));
+    }
+
     private static string Program => Path.Combine(AppContext.BaseDirectory, "Jianghu.dll");
 
     private static (int Code, string Output) RunWindowed(params string[] args) => Run(["dotnet", Program, .. args]);
@@ -126,6 +142,17 @@ public sealed class WindowTests : IDisposable
         }
 
         return (process.ExitCode, stdout + stderr.Result);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Jianghu.sln")))
+        {
+            folder = folder.Parent;
+        }
+
+        return folder?.FullName ?? throw new InvalidOperationException("the tests run outside the repository");
     }
 
     private static string? FindOnPath(string name) =>

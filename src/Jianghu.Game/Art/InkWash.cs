@@ -12,31 +12,55 @@ public static class InkWash
         var random = new Random(seed);
         var color = Palette.Wash.Mix(Palette.Ink, strength * 0.6f).WithAlpha(0.18f + strength * 0.5f).Times(tint);
         var span = r.Width / (peaks - 1);
+        Span<Vector3> ridge = stackalloc Vector3[peaks];
         for (var i = 0; i < peaks; i++)
         {
             var x = r.X + i * span + (float)(random.NextDouble() - 0.5) * span * 0.5f;
             var height = r.Height * (0.08f + (float)random.NextDouble() * 0.12f) * (0.6f + strength);
             var width = span * (0.9f + (float)random.NextDouble() * 0.6f);
-            Peak(d, new Vector2(x, baseY), width, height, color);
+            ridge[i] = new Vector3(x, width, height);
         }
 
-        d.Rect(new Rect(r.X, baseY - 1, r.Width, r.Bottom - baseY + 1), color);
+        // The ridge is one silhouette, the highest peak at each x, drawn as thin upright strips: peaks
+        // laid over each other would darken the translucent wash where they overlap.
+        var strips = peaks * 12;
+        var step = r.Width / strips;
+        var from = new Vector2(r.X, Top(ridge, r.X, baseY));
+        Span<Vector2> quad = stackalloc Vector2[4];
+        for (var s = 1; s <= strips; s++)
+        {
+            var x = r.X + s * step;
+            var to = new Vector2(x, Top(ridge, x, baseY));
+            if (from.Y < baseY || to.Y < baseY)
+            {
+                quad[0] = from;
+                quad[1] = to;
+                quad[2] = new Vector2(to.X, baseY);
+                quad[3] = new Vector2(from.X, baseY);
+                d.Polygon(quad, color);
+            }
+
+            from = to;
+        }
+
+        // The body starts where the strips end: an overlap would draw a darker seam through the wash.
+        d.Rect(new Rect(r.X, baseY, r.Width, r.Bottom - baseY), color);
     }
 
-    private static void Peak(DrawList d, Vector2 foot, float width, float height, Rgba color)
+    /// <summary>The ridge's top at <paramref name="x"/>: each peak (x, width, height) is rounded and slightly lopsided.</summary>
+    private static float Top(ReadOnlySpan<Vector3> ridge, float x, float baseY)
     {
-        Span<Vector2> points = stackalloc Vector2[9];
-        var half = width / 2f;
-        for (var i = 0; i < 9; i++)
+        var rise = 0f;
+        foreach (var peak in ridge)
         {
-            var t = i / 8f;
-            var x = foot.X - half + width * t;
-            // A rounded, slightly lopsided peak.
-            var shape = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * t)), 1.6f) * (1f - 0.15f * t);
-            points[i] = new Vector2(x, foot.Y - height * shape);
+            var t = (x - (peak.X - peak.Y / 2f)) / peak.Y;
+            if (t is > 0f and < 1f)
+            {
+                rise = MathF.Max(rise, peak.Z * MathF.Pow(MathF.Sin(MathF.PI * t), 1.6f) * (1f - 0.15f * t));
+            }
         }
 
-        d.Polygon(points, color);
+        return baseY - rise;
     }
 
     public static void Clouds(DrawList d, Rect r, Rgba tint)

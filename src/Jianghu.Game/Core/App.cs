@@ -71,6 +71,8 @@ public sealed partial class App : SingletonBehaviour<App>
     public void init()
     {
         applySettings();
+        Scene.Log.Info(FormattableString.Invariant(
+            $"settings: master {volume_master} %{(is_sound == 1 ? "" : " muted")}, music {volume_music} %{(mute_music == 1 ? " muted" : "")}, effects {volume_effects} %{(mute_effects == 1 ? " muted" : "")}, window {WindowModeSaved}"));
         LoadWeaponData();
         LoadEquipData();
 
@@ -152,7 +154,7 @@ public sealed partial class App : SingletonBehaviour<App>
         }
 
         result.Clear();
-        var random = GameContext.Scene.Random.NewShuffleGenerator();
+        var random = GameContext.Scene.Random.NextShuffle();
         foreach (var item in input)
         {
             result.Insert(random.Next(0, result.Count + 1), item);

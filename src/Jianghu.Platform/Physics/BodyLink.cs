@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jianghu.Platform.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Jianghu.Platform.Physics;
@@ -10,17 +11,14 @@ namespace Jianghu.Platform.Physics;
 /// colliders have no rigid body (those count as static).
 /// </summary>
 /// <remarks>
-/// Aether only pairs bodies when one of them is dynamic. So that a trigger of a kinematic or static
-/// object still meets static and kinematic colliders, it rides on a second, dynamic body that
-/// follows the same transform; its contacts never respond, so it never moves on its own. A trigger
-/// whose layer only meets layers without such colliders (a shot that only meets enemies) stays on the
-/// main body and costs no extra body.
+/// Only solid colliders have fixtures on the body; triggers are placed in the body's frame by the
+/// overlap pass. An object whose colliders are all triggers and that has no rigid body needs no
+/// Aether body at all.
 /// </remarks>
 internal sealed class BodyLink
 {
     private readonly World _world;
     private Body? _main;
-    private Body? _triggers;
     private Vector2 _placedPosition;
     private float _placedRotation;
     private float _z;
@@ -68,23 +66,22 @@ internal sealed class BodyLink
     /// <summary>World rotation of the owner in degrees as read at this step.</summary>
     public float Rotation { get; private set; }
 
-    /// <summary>Set during a step by every trigger that needs the trigger body; an unwanted one is removed.</summary>
-    public bool TriggerBodyWanted { get; set; }
+    /// <summary>The body that carries the fixtures of solid colliders, made when the first one comes.</summary>
+    public Body Body => _main ??= CreateBody(Type);
 
     /// <summary>
-    /// The body that carries a collider: a trigger of a link that is not dynamic rides on the trigger
-    /// body when <paramref name="meetsStill"/> says that it can meet colliders that do not move by
-    /// themselves; everything else rides on the main body.
+    /// The frame the shapes are placed in at this step: the body's own where there is one (where the
+    /// library tests its contacts), else the owner's placement as read at this step.
     /// </summary>
-    public Body BodyFor(bool trigger, bool meetsStill)
+    public AetherTransform Frame()
     {
-        if (trigger && meetsStill && Type != RigidBodyType.Dynamic)
+        if (_main != null)
         {
-            TriggerBodyWanted = true;
-            return _triggers ??= CreateBody(RigidBodyType.Dynamic);
+            _main.GetTransform(out var frame);
+            return frame;
         }
 
-        return _main ??= CreateBody(Type);
+        return new AetherTransform(Position.ToAether(), AetherAdapter.ToRadians(Rotation));
     }
 
     public void SetOn(bool on)
@@ -93,11 +90,6 @@ internal sealed class BodyLink
         if (_main != null)
         {
             _main.Enabled = on;
-        }
-
-        if (_triggers != null)
-        {
-            _triggers.Enabled = on;
         }
     }
 
@@ -124,7 +116,6 @@ internal sealed class BodyLink
         var at = Position.ToAether();
         var angle = AetherAdapter.ToRadians(Rotation);
         _main?.SetTransformIgnoreContacts(ref at, angle);
-        _triggers?.SetTransformIgnoreContacts(ref at, angle);
         _placedPosition = Position;
         _placedRotation = Rotation;
         _bodyPosition = at;
@@ -165,27 +156,6 @@ internal sealed class BodyLink
         return body.LinearVelocity.ToNumerics();
     }
 
-    /// <summary>Keeps the trigger body while the (muted) fixtures of a collider that sits out still ride on it.</summary>
-    public void KeepBodyOf(FixtureSet fixtures)
-    {
-        if (fixtures.Body != null && fixtures.Body == _triggers)
-        {
-            TriggerBodyWanted = true;
-        }
-    }
-
-    /// <summary>Removes the trigger body once no trigger needs it; its fixtures have all moved off by then.</summary>
-    public void DropUnwantedTriggerBody()
-    {
-        if (_triggers != null && !TriggerBodyWanted)
-        {
-            _world.Remove(_triggers);
-            _triggers = null;
-        }
-
-        TriggerBodyWanted = false;
-    }
-
     public void Remove()
     {
         if (_main != null)
@@ -193,13 +163,7 @@ internal sealed class BodyLink
             _world.Remove(_main);
         }
 
-        if (_triggers != null)
-        {
-            _world.Remove(_triggers);
-        }
-
         _main = null;
-        _triggers = null;
         IsRemoved = true;
     }
 

@@ -62,6 +62,9 @@ public abstract class Collider : Component
 
     internal FixtureSet Fixtures { get; } = new();
 
+    /// <summary>The shapes on the body, for the fixtures of a solid collider and for the overlap pass.</summary>
+    internal ColliderShapes Shapes { get; } = new();
+
     /// <summary>The trigger mode the current physics step runs with.</summary>
     internal bool SyncedTrigger { get; set; }
 

@@ -9,9 +9,11 @@ namespace Jianghu.Platform.Physics;
 /// objects with the other collider.
 /// </summary>
 /// <remarks>
-/// The pairs are gathered before any callback runs. Callbacks may remove objects, switch colliders
-/// or change their trigger mode; those changes reach the physics world at its next step, and a pair
-/// stops being delivered as soon as either side no longer takes part.
+/// The pairs are gathered before any callback runs, each once (the overlap pass reports a pair of
+/// colliders once; a solid collider of several fixtures may touch another with more than one).
+/// Callbacks may remove objects, switch colliders or change their trigger mode; those changes reach
+/// the physics world at its next step, and a pair stops being delivered as soon as either side no
+/// longer takes part.
 /// </remarks>
 internal sealed class ContactDispatch
 {
@@ -20,10 +22,20 @@ internal sealed class ContactDispatch
     private HashSet<ulong> _triggersBefore = [];
     private HashSet<ulong> _triggersNow = [];
 
-    public void Collect(World world)
+    /// <summary>
+    /// Gathers the pairs of this step: the overlaps of triggers that the overlap pass found, then the
+    /// solid contacts that Aether found touching.
+    /// </summary>
+    public void Collect(World world, List<(Collider A, Collider B)> overlaps)
     {
         _pairs.Clear();
         _seen.Clear();
+        foreach (var (a, b) in overlaps)
+        {
+            var key = ContactPair.KeyOf(a, b, isTrigger: true);
+            _pairs.Add(new ContactPair(a, b, true, !_triggersBefore.Contains(key), key));
+        }
+
         var head = world.ContactList;
         for (var contact = head.Next; contact != head; contact = contact.Next)
         {
@@ -41,14 +53,13 @@ internal sealed class ContactDispatch
             }
 
             // A collider of several fixtures can touch the same collider more than once.
-            var isTrigger = a.SyncedTrigger || b.SyncedTrigger;
-            var key = ContactPair.KeyOf(a, b, isTrigger);
+            var key = ContactPair.KeyOf(a, b, isTrigger: false);
             if ((a.Fixtures.Count > 1 || b.Fixtures.Count > 1) && !_seen.Add(key))
             {
                 continue;
             }
 
-            _pairs.Add(new ContactPair(a, b, isTrigger, isTrigger && !_triggersBefore.Contains(key), key));
+            _pairs.Add(new ContactPair(a, b, false, false, key));
         }
     }
 

@@ -16,19 +16,17 @@ internal sealed class FixtureSet
 
     public Body? Body { get; private set; }
 
-    /// <summary>True once built for the current shape (a degenerate shape builds no fixtures).</summary>
+    /// <summary>True once built from the collider's current shapes (a degenerate shape builds no fixtures).</summary>
     public bool IsBuilt { get; private set; }
 
-    public int Version { get; private set; }
-
-    public ShapePlacement Placement { get; private set; }
+    /// <summary>The generation of the collider's shapes the fixtures were made from.</summary>
+    public int Generation { get; private set; }
 
     public int Count => _fixtures.Count;
 
-    public bool Matches(Body body, int version, in ShapePlacement placement) =>
-        IsBuilt && Body == body && Version == version && Placement.IsCloseTo(placement);
+    public bool Matches(Body body, int generation) => IsBuilt && Body == body && Generation == generation;
 
-    public void Build(Collider owner, Body body, int version, in ShapePlacement placement, List<Shape> shapes, Category categories, Category collidesWith)
+    public void Build(Collider owner, Body body, int generation, IReadOnlyList<Shape> shapes, Category categories, Category collidesWith)
     {
         Clear();
         for (var i = 0; i < shapes.Count; i++)
@@ -42,8 +40,7 @@ internal sealed class FixtureSet
         }
 
         Body = body;
-        Version = version;
-        Placement = placement;
+        Generation = generation;
         _categories = categories;
         _collidesWith = collidesWith;
         IsBuilt = true;

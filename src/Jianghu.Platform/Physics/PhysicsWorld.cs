@@ -19,7 +19,8 @@ namespace Jianghu.Platform.Physics;
 /// Layers: every collider has a layer (0 to 31) and two colliders can only meet when their layers
 /// do. By default every layer meets every layer. The broad phase keeps one tree per layer and only
 /// searches the trees of layers that meet, so pairs that do not meet are never tested; Aether's
-/// category bits (one per layer) filter them once more before a contact is made.
+/// category bits (one per layer) filter them once more before a contact is made. Solid colliders are
+/// Aether fixtures; triggers are not, their overlaps come from the <see cref="OverlapPass"/>.
 /// </remarks>
 public sealed class PhysicsWorld : IFixedStepPhase
 {
@@ -44,11 +45,12 @@ public sealed class PhysicsWorld : IFixedStepPhase
     private readonly List<Collider> _leavingColliders = [];
     private readonly List<RigidBody> _joiningBodies = [];
     private readonly List<RigidBody> _leavingBodies = [];
-    private readonly List<Shape> _shapes = [];
+    private readonly List<Collider> _takingPart = [];
+    private readonly OverlapPass _overlaps = new();
+    private readonly List<(Collider A, Collider B)> _overlapPairs = [];
     private readonly ContactDispatch _contacts = new();
     private readonly Body _markerBody;
     private readonly Fixture _searchMarker;
-    private uint _stillLayers;
     private int _lastColliderId;
     private bool _searchBeforeStep;
     private bool _linksRemoved;
@@ -60,7 +62,6 @@ public sealed class PhysicsWorld : IFixedStepPhase
         Array.Fill(_meets, uint.MaxValue);
         _world = new World(new LayeredBroadPhase(_meets)) { Gravity = AetherVector2.Zero };
         _world.ContactManager.ContactFilter = OnDifferentLinks;
-        _world.ContactManager.PreSolve = KeepTriggersApart;
 
         // See SearchBeforeStep: a fixture that meets nothing, far away from the field.
         _markerBody = _world.CreateBody(new AetherVector2(-1e6f, -1e6f), 0f, BodyType.Static);
@@ -146,25 +147,19 @@ public sealed class PhysicsWorld : IFixedStepPhase
             ApplyJoins();
             ApplyLeaves();
             FollowTransforms(step);
-
-            // Where a trigger goes depends on which layers hold still colliders; when that changed,
-            // the colliders already placed this step are placed again.
-            var stillLayers = SyncColliders(_stillLayers);
-            if (stillLayers != _stillLayers)
-            {
-                _stillLayers = stillLayers;
-                SyncColliders(stillLayers);
-            }
-
+            SyncColliders();
             SettleLinks();
             if (_searchBeforeStep)
             {
                 SearchBeforeStep();
             }
 
+            // Where the step starts, as Aether tests its own contacts before it moves the bodies.
+            _overlapPairs.Clear();
+            _overlaps.FindPairs(_meets, _overlapPairs);
             _world.Step(step);
             WriteBack();
-            _contacts.Collect(_world);
+            _contacts.Collect(_world, _overlapPairs);
             _contacts.Deliver();
         }
         finally
@@ -273,13 +268,16 @@ public sealed class PhysicsWorld : IFixedStepPhase
     }
 
     /// <summary>
-    /// Puts every collider's fixtures where its object is, on the body it moves with, with its
-    /// layer's filter, or mutes them while it sits out. Returns the layers that hold colliders of
-    /// links that are not dynamic, which only triggers on a dynamic body can meet.
+    /// Brings every collider up to date with its object: the link it rides on, its shapes in that
+    /// link's frame, and for a solid collider its fixtures with its layer's filter; a collider that
+    /// sits out has its fixtures muted. Then places in the overlap pass every trigger, and every
+    /// collider whose layer meets a layer that holds triggers.
     /// </summary>
-    private uint SyncColliders(uint stillLayers)
+    private void SyncColliders()
     {
-        var found = 0u;
+        _overlaps.Begin();
+        _takingPart.Clear();
+        var triggerLayers = 0u;
         foreach (var collider in _colliders)
         {
             var link = LinkFor(collider);
@@ -290,38 +288,62 @@ public sealed class PhysicsWorld : IFixedStepPhase
                 link.ColliderCount++;
             }
 
-            var layer = collider.Layer;
-            if (link.Type != RigidBodyType.Dynamic)
-            {
-                found |= 1u << layer;
-            }
-
             if (!link.IsOn || !Participation.TakesPart(collider))
             {
                 _searchBeforeStep |= collider.Fixtures.Mute();
-                link.KeepBodyOf(collider.Fixtures);
+                _overlaps.Leave(collider);
                 continue;
             }
 
             var isTrigger = collider.IsTrigger;
             collider.SyncedTrigger = isTrigger;
-            var body = link.BodyFor(isTrigger, (_meets[layer] & stillLayers) != 0);
+            var layer = collider.Layer;
             var placement = PlacementOf(collider, link);
+            var shapes = collider.Shapes;
+            if (!shapes.Matches(collider.ShapeVersion, placement))
+            {
+                shapes.Build(collider, collider.ShapeVersion, placement);
+            }
+
+            _takingPart.Add(collider);
+            if (isTrigger)
+            {
+                triggerLayers |= 1u << layer;
+                if (collider.Fixtures.Body != null)
+                {
+                    collider.Fixtures.Clear();
+                    link.MassDirty = true;
+                }
+
+                continue;
+            }
+
+            var body = link.Body;
             var categories = AetherAdapter.ToCategories(1u << layer);
             var collidesWith = AetherAdapter.ToCategories(_meets[layer]);
-            if (collider.Fixtures.Matches(body, collider.ShapeVersion, placement))
+            if (collider.Fixtures.Matches(body, shapes.Generation))
             {
                 _searchBeforeStep |= collider.Fixtures.SetFilter(categories, collidesWith);
                 continue;
             }
 
-            _shapes.Clear();
-            collider.AddShapes(placement, _shapes);
-            collider.Fixtures.Build(collider, body, collider.ShapeVersion, placement, _shapes, categories, collidesWith);
+            collider.Fixtures.Build(collider, body, shapes.Generation, shapes.List, categories, collidesWith);
             link.MassDirty = true;
         }
 
-        return found;
+        foreach (var collider in _takingPart)
+        {
+            var meets = _meets[collider.Layer];
+            var placed = collider.SyncedTrigger ? meets != 0 : (meets & triggerLayers) != 0;
+            if (placed && collider.Shapes.PlaceIn(collider.Link!.Frame()))
+            {
+                _overlaps.Place(collider, collider.SyncedTrigger);
+            }
+            else
+            {
+                _overlaps.Leave(collider);
+            }
+        }
     }
 
     private void SettleLinks()
@@ -341,7 +363,6 @@ public sealed class PhysicsWorld : IFixedStepPhase
                 continue;
             }
 
-            link.DropUnwantedTriggerBody();
             if (link.RigidBody is { } body)
             {
                 link.ApplyMass(body.Mass);
@@ -406,8 +427,9 @@ public sealed class PhysicsWorld : IFixedStepPhase
         return own;
     }
 
-    private static void Detach(Collider collider)
+    private void Detach(Collider collider)
     {
+        _overlaps.Leave(collider);
         if (collider.Link is not { } link)
         {
             return;
@@ -449,18 +471,6 @@ public sealed class PhysicsWorld : IFixedStepPhase
         return new ShapePlacement(origin, AetherAdapter.ToRadians(transform.Rotation - link.Rotation), scale);
     }
 
-    /// <summary>Colliders that move as one (a rigid body and its trigger body, or one static object) never meet.</summary>
+    /// <summary>Colliders that move as one (a rigid body's, or one static object's) never meet.</summary>
     private static bool OnDifferentLinks(Fixture a, Fixture b) => a.Body.Tag != b.Body.Tag;
-
-    /// <summary>
-    /// Triggers are ordinary fixtures whose contacts are switched off before the solver sees them:
-    /// they report overlaps without any response (Aether's own sensors allocate on every test).
-    /// </summary>
-    private static void KeepTriggersApart(Contact contact, ref Manifold oldManifold)
-    {
-        if (contact.FixtureA.Tag is Collider { SyncedTrigger: true } || contact.FixtureB.Tag is Collider { SyncedTrigger: true })
-        {
-            contact.Enabled = false;
-        }
-    }
 }

@@ -9,6 +9,7 @@ public sealed class GameRandom
     private const int RealSteps = 1 << 24;
     private readonly Random _shared;
     private readonly Random _shuffleSeeds;
+    private ShuffleGenerator? _shuffle;
 
     public GameRandom(int seed)
     {
@@ -34,6 +35,22 @@ public sealed class GameRandom
         return (float)(min + (max - min) * t);
     }
 
-    /// <summary>A fresh generator for one shuffle, independent of the shared sequence.</summary>
-    public Random NewShuffleGenerator() => new(_shuffleSeeds.Next());
+    /// <summary>
+    /// The generator for one shuffle, independent of the shared sequence and seeded afresh from the
+    /// shuffles' own seed sequence at every call: one instance, so it serves until the next call.
+    /// </summary>
+    public ShuffleGenerator NextShuffle()
+    {
+        var seed = _shuffleSeeds.Next();
+        if (_shuffle == null)
+        {
+            _shuffle = new ShuffleGenerator(seed);
+        }
+        else
+        {
+            _shuffle.Reseed(seed);
+        }
+
+        return _shuffle;
+    }
 }

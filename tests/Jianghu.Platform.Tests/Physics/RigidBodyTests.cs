@@ -218,7 +218,9 @@ public sealed class RigidBodyTests
         }
 
         _field.Step();
-        Assert.True(_field.World.BodyCount >= 15);
+
+        // The static triggers need no body of their own: only the enemies and posts have one.
+        Assert.Equal(10, _field.World.BodyCount);
         Assert.Equal(0, other.World.BodyCount);
 
         foreach (var o in objects)

@@ -70,14 +70,48 @@ public sealed class GameRandomTests
         var replay = new GameRandom(5);
 
         var expected = Draw(plain, 10);
-        var shuffle = shuffling.NewShuffleGenerator();
+        var shuffle = shuffling.NextShuffle();
         var shuffled = Enumerable.Range(0, 50).Select(_ => shuffle.Next()).ToList();
         var actual = Draw(shuffling, 4);
-        shuffling.NewShuffleGenerator().Next();
+        shuffling.NextShuffle().Next();
         actual.AddRange(Draw(shuffling, 6));
 
         Assert.Equal(expected, actual);
-        var again = replay.NewShuffleGenerator();
+        var again = replay.NextShuffle();
         Assert.Equal(shuffled, Enumerable.Range(0, 50).Select(_ => again.Next()));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-77)]
+    [InlineData(123456789)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void AShuffleDrawsWhatASeededSystemRandomDrawsEvenWhenSeededAgainInPlace(int seed)
+    {
+        // The shuffles drew from a new System.Random of each seed; a battle's shuffles must not change.
+        var shuffle = new ShuffleGenerator(seed ^ 0x2F);
+        shuffle.Next(0, 10);
+        shuffle.Reseed(seed);
+        var expected = new Random(seed);
+        foreach (var (min, max) in new[] { (0, 1), (0, 2), (0, 7), (0, 300), (-5, 5), (3, 3), (int.MinValue, int.MaxValue), (0, int.MaxValue) })
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                Assert.Equal(expected.Next(min, max), shuffle.Next(min, max));
+            }
+        }
+
+        Assert.Equal(expected.Next(), shuffle.Next());
+    }
+
+    [Fact]
+    public void AShuffleGeneratorIsKeptAndSeededAgainRatherThanMadeForEachShuffle()
+    {
+        var random = new GameRandom(3);
+        var first = random.NextShuffle();
+        Assert.Same(first, random.NextShuffle());
+        Assert.Throws<ArgumentOutOfRangeException>(() => first.Next(2, 1));
     }
 }

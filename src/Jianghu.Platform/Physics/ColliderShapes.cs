@@ -1,0 +1,70 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+
+namespace Jianghu.Platform.Physics;
+
+/// <summary>
+/// A collider's shapes in the frame of the body it moves with, what they were built from, and where
+/// the overlap pass holds them: the layer tree and proxy, the frame and the tight box of this step.
+/// </summary>
+internal sealed class ColliderShapes
+{
+    public const int NoTree = -1;
+
+    private readonly List<Shape> _shapes = new(1);
+
+    public IReadOnlyList<Shape> List => _shapes;
+
+    public bool IsBuilt { get; private set; }
+
+    public int Version { get; private set; }
+
+    public ShapePlacement Placement { get; private set; }
+
+    /// <summary>Counts the rebuilds, so that fixtures made from the shapes know when they are out of date.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The layer whose overlap tree holds the collider, or <see cref="NoTree"/>.</summary>
+    public int TreeLayer { get; set; } = NoTree;
+
+    public int ProxyId { get; set; }
+
+    /// <summary>The body's frame at this step, which the shapes are placed in.</summary>
+    public Transform Frame;
+
+    /// <summary>The tight box around the shapes at this step.</summary>
+    public AABB Box;
+
+    public bool Matches(int version, in ShapePlacement placement) =>
+        IsBuilt && Version == version && Placement.IsCloseTo(placement);
+
+    public void Build(Collider owner, int version, in ShapePlacement placement)
+    {
+        _shapes.Clear();
+        owner.AddShapes(placement, _shapes);
+        Version = version;
+        Placement = placement;
+        IsBuilt = true;
+        Generation++;
+    }
+
+    /// <summary>Places the shapes in <paramref name="frame"/> and works out their tight box; false when there are none.</summary>
+    public bool PlaceIn(in Transform frame)
+    {
+        Frame = frame;
+        if (_shapes.Count == 0)
+        {
+            return false;
+        }
+
+        _shapes[0].ComputeAABB(out Box, ref Frame, 0);
+        for (var i = 1; i < _shapes.Count; i++)
+        {
+            _shapes[i].ComputeAABB(out var box, ref Frame, 0);
+            Box.Combine(ref box);
+        }
+
+        return true;
+    }
+}

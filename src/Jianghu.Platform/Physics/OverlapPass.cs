@@ -1,0 +1,222 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+
+namespace Jianghu.Platform.Physics;
+
+/// <summary>
+/// Finds the overlaps of triggers: every pair of colliders on different bodies, at least one of them
+/// a trigger, whose layers meet and whose shapes touch where the step starts. Triggers never enter
+/// the physics library (it would keep, update and solve a contact for every pair of boxes that come
+/// near, the bulk of a crowd's cost); the colliders they can meet sit in one box tree per layer here,
+/// and each step one side of every pair of layers that meet looks up the other side's tree with its
+/// tight box, then tests the shapes with the library's own contact tests.
+/// </summary>
+/// <remarks>
+/// A collider joins with <see cref="Place"/> once per step while it takes part and leaves with
+/// <see cref="Leave"/>. Pairs come out in a fixed order: by pair of layers, then by the colliders of
+/// the looking side in the order they were placed, then as the tree hands them over.
+/// </remarks>
+internal sealed class OverlapPass
+{
+    private const int LayerCount = PhysicsWorld.LayerCount;
+
+    /// <summary>A step longer than this is a jump, not a motion worth predicting in a fat box.</summary>
+    private const float MaxPredictedStep = 0.5f;
+
+    private readonly DynamicTree<Collider>?[] _trees = new DynamicTree<Collider>?[LayerCount];
+    private readonly List<Collider>[] _placed = new List<Collider>[LayerCount];
+    private readonly BroadPhaseQueryCallback _visit;
+    private uint _triggerLayers;
+    private uint _occupied;
+    private Collider? _looking;
+    private DynamicTree<Collider>? _tree;
+    private bool _sameLayer;
+    private List<(Collider A, Collider B)>? _found;
+
+    public OverlapPass()
+    {
+        for (var i = 0; i < LayerCount; i++)
+        {
+            _placed[i] = [];
+        }
+
+        _visit = Visit;
+    }
+
+    /// <summary>The layers that held a trigger at the last step: colliders of layers that meet none of them need no place here.</summary>
+    public uint TriggerLayers { get; private set; }
+
+    /// <summary>Starts a step: nothing is placed yet.</summary>
+    public void Begin()
+    {
+        for (var layer = 0; layer < LayerCount; layer++)
+        {
+            if ((_occupied & (1u << layer)) != 0)
+            {
+                _placed[layer].Clear();
+            }
+        }
+
+        _occupied = 0;
+        _triggerLayers = 0;
+    }
+
+    /// <summary>Places a collider taking part in this step, its shapes already in their frame.</summary>
+    public void Place(Collider collider, bool isTrigger)
+    {
+        var shapes = collider.Shapes;
+        var layer = collider.Layer;
+        if (shapes.TreeLayer != layer)
+        {
+            Leave(collider);
+            var tree = _trees[layer] ??= new DynamicTree<Collider>();
+            shapes.ProxyId = tree.AddProxy(ref shapes.Box);
+            tree.SetUserData(shapes.ProxyId, collider);
+            shapes.TreeLayer = layer;
+        }
+        else
+        {
+            var tree = _trees[layer]!;
+            tree.GetFatAABB(shapes.ProxyId, out var fat);
+            if (!fat.Contains(ref shapes.Box))
+            {
+                // Stretched along the step it made, as the library does for the bodies it moves, so
+                // that a collider moving every step is not put back in the tree every step.
+                var step = shapes.Box.Center - fat.Center;
+                if (step.LengthSquared() > MaxPredictedStep * MaxPredictedStep)
+                {
+                    step = Vector2.Zero;
+                }
+
+                tree.MoveProxy(shapes.ProxyId, ref shapes.Box, step);
+            }
+        }
+
+        _placed[layer].Add(collider);
+        _occupied |= 1u << layer;
+        if (isTrigger)
+        {
+            _triggerLayers |= 1u << layer;
+        }
+    }
+
+    /// <summary>Takes a collider out of its tree (switched off, left the world, no shapes).</summary>
+    public void Leave(Collider collider)
+    {
+        var shapes = collider.Shapes;
+        if (shapes.TreeLayer != ColliderShapes.NoTree)
+        {
+            _trees[shapes.TreeLayer]!.RemoveProxy(shapes.ProxyId);
+            shapes.TreeLayer = ColliderShapes.NoTree;
+        }
+    }
+
+    /// <summary>Appends the touching pairs of this step to <paramref name="found"/>, each once.</summary>
+    public void FindPairs(uint[] meets, List<(Collider A, Collider B)> found)
+    {
+        TriggerLayers = _triggerLayers;
+        _found = found;
+        for (var a = 0; a < LayerCount; a++)
+        {
+            if ((_occupied & (1u << a)) == 0)
+            {
+                continue;
+            }
+
+            // Layers a and b (from a on) with a trigger on either side: the side with fewer colliders looks.
+            var partners = meets[a] & _occupied & (uint.MaxValue << a);
+            if ((_triggerLayers & (1u << a)) == 0)
+            {
+                partners &= _triggerLayers;
+            }
+
+            while (partners != 0)
+            {
+                var b = System.Numerics.BitOperations.TrailingZeroCount(partners);
+                partners &= partners - 1;
+                var (looker, looked) = _placed[b].Count < _placed[a].Count ? (b, a) : (a, b);
+                _tree = _trees[looked];
+                _sameLayer = a == b;
+                foreach (var collider in _placed[looker])
+                {
+                    _looking = collider;
+                    _tree!.Query(_visit, ref collider.Shapes.Box);
+                }
+            }
+        }
+
+        _looking = null;
+        _tree = null;
+        _found = null;
+    }
+
+    private bool Visit(int proxyId)
+    {
+        var other = _tree!.GetUserData(proxyId);
+        var looking = _looking!;
+
+        // A layer that meets itself is looked up by each of its colliders: each pair is taken once.
+        if (other == looking || (_sameLayer && other.Id < looking.Id))
+        {
+            return true;
+        }
+
+        if ((!looking.SyncedTrigger && !other.SyncedTrigger) || looking.Link == other.Link)
+        {
+            return true;
+        }
+
+        var a = looking.Shapes;
+        var b = other.Shapes;
+        if (AABB.TestOverlap(ref a.Box, ref b.Box) && Touch(a, b))
+        {
+            _found!.Add(looking.Id < other.Id ? (looking, other) : (other, looking));
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether any shape of one touches any of the other, by the tests the library's contacts make.</summary>
+    private static bool Touch(ColliderShapes a, ColliderShapes b)
+    {
+        var shapesA = a.List;
+        var shapesB = b.List;
+        for (var i = 0; i < shapesA.Count; i++)
+        {
+            for (var j = 0; j < shapesB.Count; j++)
+            {
+                if (Touch(shapesA[i], ref a.Frame, shapesB[j], ref b.Frame))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Touch(Shape a, ref Transform frameA, Shape b, ref Transform frameB)
+    {
+        var manifold = default(Manifold);
+        switch (a, b)
+        {
+            case (CircleShape circleA, CircleShape circleB):
+                Collision.CollideCircles(ref manifold, circleA, ref frameA, circleB, ref frameB);
+                break;
+            case (PolygonShape polygon, CircleShape circle):
+                Collision.CollidePolygonAndCircle(ref manifold, polygon, ref frameA, circle, ref frameB);
+                break;
+            case (CircleShape circle, PolygonShape polygon):
+                Collision.CollidePolygonAndCircle(ref manifold, polygon, ref frameB, circle, ref frameA);
+                break;
+            case (PolygonShape polygonA, PolygonShape polygonB):
+                Collision.CollidePolygons(ref manifold, polygonA, ref frameA, polygonB, ref frameB);
+                break;
+            default:
+                return Collision.TestOverlap(a, 0, b, 0, ref frameA, ref frameB);
+        }
+
+        return manifold.PointCount > 0;
+    }
+}
