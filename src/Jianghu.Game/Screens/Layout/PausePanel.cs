@@ -24,15 +24,16 @@ public static class PausePanel
     {
         var pause = ui.Screen<UI_Pause>(canvas, "UI_Pause");
         var root = pause.Object;
-        var box = UiFactory.Centered(360, 640, 600, 1000);
+        var box = UiFactory.Centered(360, 640, 600, 1040);
         var panel = HubWidgets.ModalPanel(ui, root, box, "暂停");
         ui.Image(panel, "img_taiji", Calm, UiFactory.Centered(300, 110, 120, 120));
         ui.Label(panel, "txt_info", "稍作歇息，再战不迟", new Rect(40, 176, 520, 46), 30, Palette.Ink);
         pause.run_stats = RunStatsBlock.Build(ui, panel, new Vector2((box.Width - RunStatsBlock.Width) / 2f, 240));
-        var go = ui.Button(panel, "btn_continue", "继续", UiFactory.Centered(165, 772, 240, 84), _ => pause.btnContinue(), size: 34);
-        ui.PlainButton(panel, "btn_settings", "设置", UiFactory.Centered(435, 772, 240, 84), _ => pause.btnSettings(), size: 32);
-        ui.Label(panel, "txt_warn", "此时离开，本场金币尽失", new Rect(40, 834, 520, 40), 26, Palette.VermilionDark);
-        ui.PlainButton(panel, "btn_exit", "离开战斗", UiFactory.Centered(300, 920, 300, 84), _ => pause.btnExit(), size: 32);
+        // The three buttons stand in one column, as the keys walk them: continue, settings, leave.
+        var go = ui.Button(panel, "btn_continue", "继续", UiFactory.Centered(300, 748, 300, 76), _ => pause.btnContinue(), size: 34);
+        ui.PlainButton(panel, "btn_settings", "设置", UiFactory.Centered(300, 836, 300, 76), _ => pause.btnSettings(), size: 32);
+        ui.Label(panel, "txt_warn", "此时离开，本场金币尽失", new Rect(40, 882, 520, 36), 24, Palette.VermilionDark);
+        ui.PlainButton(panel, "btn_exit", "离开战斗", UiFactory.Centered(300, 958, 300, 76), _ => pause.btnExit(), size: 32);
         UiFactory.Keys(root, go, go);
         return pause;
     }
