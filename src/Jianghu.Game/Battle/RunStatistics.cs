@@ -99,8 +99,11 @@ public sealed class RunStatistics
 
     public void Relived() => Relives++;
 
-    /// <summary>Whether the battle's stages went past the map's best when it began; a first battle there has none to beat.</summary>
-    public bool NewBestStage => Before.Battles > 0 && Stages > Before.BestStage;
+    /// <summary>
+    /// Whether the battle's stages went past the map's best when it began; a first battle there has none
+    /// to beat. A best stage kept without any battle counted (a save from before the records) is one.
+    /// </summary>
+    public bool NewBestStage => (Before.Battles > 0 || Before.BestStage > 0) && Stages > Before.BestStage;
 
     /// <summary>Whether the battle's kills went past the map's most.</summary>
     public bool NewMostKills => Before.Battles > 0 && Kills > Before.MostKills;

@@ -90,20 +90,26 @@ public sealed class RunStatsScreenTests
         Assert.Equal(3, Lines(view).Length);
     }
 
-    [Fact]
-    public void ALostResultShowsTheStagesClearedAndABattleWithoutHitsSaysSo()
+    [Theory]
+    // A first battle on the map has no best to beat; a best kept by a save from before the records has.
+    [InlineData(0, 0, false)]
+    [InlineData(2, 1, true)]
+    [InlineData(2, 0, true)]
+    [InlineData(4, 3, false)]
+    [InlineData(6, 3, false)]
+    public void ALostResultShowsTheStagesClearedMarkedOnlyPastTheBestAndABattleWithoutHitsSaysSo(int best, int battles, bool marked)
     {
         var game = Enter();
         var battle = GameBattle.Instance!;
         battle.add_enemy_count = battle.enemy_total_count;
         App.gk_small_index = 4;
-        battle.Statistics.Begin(0, new MapRecord(2, 1, 0, 0, 0));
+        battle.Statistics.Begin(0, new MapRecord(best, battles, 0, 0, 0));
 
         End(game, win: false);
 
         var view = game.App.ui_end!.run_stats!;
         Assert.Equal("4/15", view.txt_stage!.Text);
-        Assert.True(Shown(view.mark_stage!));
+        Assert.Equal(marked, Shown(view.mark_stage!));
         Assert.Equal([("飞刀", "0", 0f)], Lines(view));
         Assert.True(Shown(view.txt_no_damage!));
     }
