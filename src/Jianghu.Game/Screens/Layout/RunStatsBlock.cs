@@ -108,8 +108,8 @@ public static class RunStatsBlock
             return (figure, null);
         }
 
-        var tag = ui.Image(strip, "mark" + k, RecordTag, new Rect(x + cell - 70, -12, 66, 26)).Object;
-        ui.Label(tag, "txt_mark", "新纪录", new Rect(0, 0, 66, 26), 17, Palette.Paper);
+        var tag = ui.Image(strip, "mark" + k, RecordTag, new Rect(x + cell - 84, -16, 82, 30)).Object;
+        ui.Label(tag, "txt_mark", "新纪录", new Rect(0, 0, 82, 30), 21, Palette.Paper);
         tag.SetActive(false);
         return (figure, tag);
     }
