@@ -26,6 +26,7 @@ public static class Bench
         var late = LateBattleBench.Run(log);
         output.WriteLine(late.Describe(string.Create(CultureInfo.InvariantCulture,
             $"late battle: map {LateBattleBench.Map}, stage {LateBattleBench.Stage + 1}, grown save on disk")));
+        StartupBench.Run(output);
         return ExitCodes.Ok;
     }
 }

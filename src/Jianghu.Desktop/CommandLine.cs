@@ -88,6 +88,24 @@ public static class CommandLine
         HelpName = "PATH",
     };
 
+    private static readonly Option<bool> FrameStats = new("--frame-stats")
+    {
+        Description = "At quit, print the frame time's median, 99th percentile and worst, the frames counted, the draw calls "
+            + "and texture switches per frame and the fixed steps run late (window only; also in the run report)",
+    };
+
+    private static readonly Option<int?> Crowd = new("--crowd")
+    {
+        Description = "Debugging: every battle keeps at least N enemies on the field and the hero cannot fall",
+        HelpName = "N",
+    };
+
+    private static readonly Option<bool> SteadyClock = new("--steady-clock")
+    {
+        Description = "Debugging: the window's clock moves by exactly 1/60 s each frame, whatever the real time, "
+            + "so that a run with the same seed shows the same frames",
+    };
+
     static CommandLine()
     {
         QuitAfter.CustomParser = r =>
@@ -139,6 +157,13 @@ public static class CommandLine
                 r.AddError("--start-stage needs a stage from 0 to 14.");
             }
         });
+        Crowd.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } n && (n < 1 || n > 5000))
+            {
+                r.AddError("--crowd needs a number of enemies from 1 to 5000.");
+            }
+        });
         DataDir.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && r.Tokens[0].Value.Trim().Length == 0)
@@ -164,11 +189,19 @@ public static class CommandLine
         root.Options.Add(BenchOption);
         root.Options.Add(Verbose);
         root.Options.Add(AudioOut);
+        root.Options.Add(FrameStats);
+        root.Options.Add(Crowd);
+        root.Options.Add(SteadyClock);
         root.Validators.Add(r =>
         {
             if (r.GetValue(Headless) && (r.GetValue(Shots) != null || r.GetValue(Screenshot) != null))
             {
                 r.AddError("--shots and --screenshot need the window; leave out --headless.");
+            }
+
+            if (r.GetValue(Headless) && r.GetValue(FrameStats))
+            {
+                r.AddError("--frame-stats measures the window's frames; leave out --headless.");
             }
         });
         return root;
@@ -190,5 +223,8 @@ public static class CommandLine
         BenchEnemies = result.GetValue(BenchOption) ?? Bench.DefaultEnemies,
         Verbose = result.GetValue(Verbose),
         AudioOut = result.GetValue(AudioOut),
+        FrameStats = result.GetValue(FrameStats),
+        Crowd = result.GetValue(Crowd),
+        SteadyClock = result.GetValue(SteadyClock),
     };
 }

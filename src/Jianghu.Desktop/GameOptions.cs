@@ -41,6 +41,15 @@ public sealed class GameOptions
     /// <summary>Whether the log keeps the battle's trace and echoes every line.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Whether the window prints what its frames cost at quit.</summary>
+    public bool FrameStats { get; init; }
+
+    /// <summary>A debugging crowd: every battle keeps at least this many enemies on the field, and the hero cannot fall.</summary>
+    public int? Crowd { get; init; }
+
+    /// <summary>Whether the window's clock moves by exactly one 60th of a second each frame, for repeatable pictures.</summary>
+    public bool SteadyClock { get; init; }
+
     /// <summary>Folder for a PNG of each screen, panel or prompt that opens.</summary>
     public string? Shots { get; init; }
 }

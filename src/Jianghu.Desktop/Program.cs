@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using Jianghu.Desktop.Backend;
 using Jianghu.Game.Art;
+using Jianghu.Game.Art.Sound;
 using Jianghu.Game.Core;
 using Jianghu.Game.Setup;
 using Jianghu.Platform.Diagnostics;
@@ -11,7 +12,12 @@ namespace Jianghu.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        StartupTimeline.Mark("runtime");
+        GameSounds.BeginShared();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs the program with the given arguments and output streams; returns the exit code.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -58,6 +64,7 @@ public static class Program
                 Seed = options.Seed ?? Environment.TickCount,
                 Log = log,
             });
+            StartupTimeline.Mark("scene");
             var session = new Session(scene, options, log);
             if (options.Headless)
             {

@@ -25,6 +25,11 @@ public sealed class Session
             _steering = player == BuiltInPlayer.Novice ? new NoviceSteering() : new Steering();
         }
 
+        if (options.Crowd is { } crowd)
+        {
+            _crowd = new CrowdKeeper(crowd);
+        }
+
         Recorder = new BattleRecorder(scene);
         if (options.AudioOut != null)
         {
@@ -42,6 +47,8 @@ public sealed class Session
 
     /// <summary>The built-in player's hand on the joystick in battle.</summary>
     private readonly IBattleSteering? _steering;
+
+    private readonly CrowdKeeper? _crowd;
 
     public Scene Scene { get; }
 
@@ -67,6 +74,7 @@ public sealed class Session
         Host?.Update(seconds);
         Player?.Update(seconds);
         _steering?.Drive(Scene);
+        _crowd?.Update();
     }
 
     /// <summary>

@@ -75,6 +75,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--data-dir")]
     [InlineData("--autoplay", "expert")]
     [InlineData("--autoplay", "Novice")]
+    [InlineData("--headless", "--frame-stats")]
+    [InlineData("--crowd", "0")]
     [InlineData("--bench", "0")]
     [InlineData("--bench", "many")]
     [InlineData("--bench", "-5")]

@@ -26,6 +26,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void FrameStatsPrintTheFramesAtQuitAndPutThemInTheReport()
+    {
+        var report = Path.Combine(_folder, "report.json");
+        var (code, output) = RunWindowed("--data-dir", Path.Combine(_folder, "data"), "--quit-after", "2", "--frame-stats", "--report", report);
+
+        Assert.True(code == 0, output);
+        var line = Assert.Single(output.Split('\n'), l => l.StartsWith("frames: median ", StringComparison.Ordinal));
+        Assert.Contains("draw calls", line);
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        var frames = json.RootElement.GetProperty("frames");
+
+        // Two seconds at sixty frames a second at the most (a busy machine draws fewer); the cover in a few calls.
+        Assert.InRange(frames.GetProperty("frames").GetInt32(), 1, 125);
+        Assert.InRange(frames.GetProperty("draw_calls").GetDouble(), 1, 20);
+        Assert.True(frames.GetProperty("p99_ms").GetDouble() >= frames.GetProperty("median_ms").GetDouble());
+    }
+
+    [SkippableFact]
     public void AutoplayLeavesAPictureOfEveryScreenItOpened()
     {
         var shots = Path.Combine(_folder, "shots");

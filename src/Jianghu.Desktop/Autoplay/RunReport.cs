@@ -20,6 +20,11 @@ public sealed class RunReport
     [JsonPropertyName("audio")]
     public AudioSummary Audio { get; } = new();
 
+    /// <summary>What the window's frames cost, when <c>--frame-stats</c> asked for it.</summary>
+    [JsonPropertyName("frames")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Backend.FrameSummary? Frames { get; set; }
+
     public void Write(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Jianghu.Platform.Diagnostics;
 using Jianghu.Platform.UI;
 using Raylib_cs;
@@ -7,68 +8,183 @@ namespace Jianghu.Desktop.Backend;
 
 /// <summary>
 /// The shipped font in a glyph atlas, loaded from memory so that the program's folder may have any
-/// name, with every glyph the font file holds.
+/// name, with every glyph the font file holds. The atlas also holds a small white block, which the
+/// shapes are drawn with, so that shapes and texts share one texture and Raylib batches them together.
 /// </summary>
+/// <remarks>
+/// Texts are laid out here glyph by glyph as Raylib lays them out (the same advances, offsets and
+/// spacing), without handing Raylib a string: a text costs no conversion and no search for its
+/// glyphs, and the one atlas draws them all.
+/// </remarks>
 public sealed class RaylibFont : IDisposable
 {
     /// <summary>Pixel size of the glyphs in the atlas; texts are scaled from it.</summary>
     public const int AtlasSize = 64;
 
+    /// <summary>Padding Raylib leaves around each glyph in the atlas.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>Side of the white block in the atlas, in pixels.</summary>
+    private const int WhiteBlock = 4;
+
     private readonly Font _font;
-    private readonly HashSet<int> _codepoints;
+    private readonly Dictionary<int, int> _index;
+    private readonly Rectangle[] _recs;
+    private readonly GlyphInfo[] _glyphs;
+    private readonly int _fallback;
     private bool _disposed;
 
-    private RaylibFont(Font font, HashSet<int> codepoints)
+    private RaylibFont(Font font, Dictionary<int, int> index, Rectangle[] recs, GlyphInfo[] glyphs, Rectangle? white)
     {
         _font = font;
-        _codepoints = codepoints;
+        _index = index;
+        _recs = recs;
+        _glyphs = glyphs;
+        _fallback = index.TryGetValue('?', out var q) ? q : 0;
+        WhiteRect = white;
     }
 
-    /// <summary>Loads the font file; throws when the atlas lacks a glyph the file has.</summary>
-    public static RaylibFont Load(string path, GameLog log)
+    /// <summary>The atlas: the one texture of the texts and the shapes.</summary>
+    public Texture2D Texture => _font.Texture;
+
+    /// <summary>
+    /// Where the shapes take their colour from: a point in the middle of the white block (a rectangle
+    /// far smaller than a pixel), so that filtering only ever meets white; null when the atlas had no
+    /// room for the block, and the shapes keep Raylib's own white texture.
+    /// </summary>
+    public Rectangle? WhiteRect { get; }
+
+    /// <summary>Loads the font file and builds its atlas; throws when the font cannot be loaded.</summary>
+    public static unsafe RaylibFont Load(string path, GameLog log)
     {
         var bytes = File.ReadAllBytes(path);
         var map = FontCharacterMap.Read(bytes);
         var codepoints = map.Codepoints.ToArray();
-        var font = Raylib.LoadFontFromMemory(".ttf", bytes, AtlasSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        var font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+        {
+            font.Glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
+        }
+
+        if (font.Glyphs == null)
         {
             throw new InvalidOperationException($"The font {path} could not be loaded.");
         }
 
-        unsafe
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, AtlasSize, GlyphPadding, 0);
+        font.Recs = recs;
+        var managedRecs = new Rectangle[font.GlyphCount];
+        var glyphs = new GlyphInfo[font.GlyphCount];
+        var index = new Dictionary<int, int>(font.GlyphCount);
+        var missing = 0;
+        for (var i = 0; i < font.GlyphCount; i++)
         {
-            var missing = 0;
-            for (var i = 0; i < font.GlyphCount; i++)
+            managedRecs[i] = recs[i];
+            glyphs[i] = font.Glyphs[i];
+            index.TryAdd(glyphs[i].Value, i);
+            if (glyphs[i].Value != ' ' && recs[i].Width == 0)
             {
-                var glyph = font.Glyphs[i];
-                if (glyph.Value != ' ' && glyph.Image.Width == 0 && font.Recs[i].Width == 0)
-                {
-                    missing++;
-                }
+                missing++;
             }
+        }
 
-            if (font.GlyphCount != codepoints.Length)
-            {
-                throw new InvalidOperationException($"The font atlas holds {font.GlyphCount} of the {codepoints.Length} glyphs of {path}.");
-            }
+        var corner = FreeCorner(atlas.Width, atlas.Height, managedRecs);
+        if (corner is { } block)
+        {
+            Raylib.ImageDrawRectangle(&atlas, block.X, block.Y, WhiteBlock, WhiteBlock, Color.White);
+        }
+        else
+        {
+            log.Warning($"font: the atlas of {Path.GetFileName(path)} has no room for the shapes' white block; shapes and texts are batched apart");
+        }
 
-            if (missing > 0)
-            {
-                log.Warning($"font: {missing} glyphs of {Path.GetFileName(path)} have no picture in the atlas");
-            }
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(recs);
+            throw new InvalidOperationException($"The font {path} could not be loaded.");
+        }
+
+        if (missing > 0)
+        {
+            log.Warning($"font: {missing} glyphs of {Path.GetFileName(path)} have no picture in the atlas");
         }
 
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new RaylibFont(font, [.. codepoints]);
+        Rectangle? white = corner is { } c ? new Rectangle(c.X + WhiteBlock / 2f, c.Y + WhiteBlock / 2f, 1f / 64f, 1f / 64f) : null;
+        return new RaylibFont(font, index, managedRecs, glyphs, white);
     }
 
-    public bool Has(int codepoint) => _codepoints.Contains(codepoint);
+    /// <summary>
+    /// A corner of the atlas (the bottom right first) where the white block touches no glyph and no
+    /// glyph's padding, or null when every corner is taken.
+    /// </summary>
+    public static (int X, int Y)? FreeCorner(int width, int height, ReadOnlySpan<Rectangle> glyphs)
+    {
+        ReadOnlySpan<(int X, int Y)> corners =
+        [
+            (width - WhiteBlock, height - WhiteBlock), (0, height - WhiteBlock), (width - WhiteBlock, 0), (0, 0),
+        ];
+        foreach (var corner in corners)
+        {
+            var free = true;
+            foreach (var g in glyphs)
+            {
+                if (g.Width <= 0 || g.Height <= 0)
+                {
+                    continue;
+                }
 
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(_font, text, size, Spacing(size));
+                if (corner.X < g.X + g.Width + GlyphPadding && corner.X + WhiteBlock > g.X - GlyphPadding
+                    && corner.Y < g.Y + g.Height + GlyphPadding && corner.Y + WhiteBlock > g.Y - GlyphPadding)
+                {
+                    free = false;
+                    break;
+                }
+            }
 
-    public void Draw(string text, Vector2 position, float size, Color color, Color? outline)
+            if (free && corner.X >= 0 && corner.Y >= 0)
+            {
+                return corner;
+            }
+        }
+
+        return null;
+    }
+
+    public bool Has(int codepoint) => _index.ContainsKey(codepoint);
+
+    /// <summary>The width and height of a line of text at <paramref name="size"/>, as Raylib measures it.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty)
+        {
+            return Vector2.Zero;
+        }
+
+        var spacing = Spacing(size);
+        var scale = size / _font.BaseSize;
+        var width = 0f;
+        var letters = 0;
+        while (!text.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(text, out var rune, out var used);
+            text = text[used..];
+            letters++;
+            var i = Index(rune.Value);
+            width += _glyphs[i].AdvanceX > 0 ? _glyphs[i].AdvanceX : _recs[i].Width + _glyphs[i].OffsetX;
+        }
+
+        return new Vector2(width * scale + (letters - 1) * spacing, size);
+    }
+
+    /// <summary>Draws a line of text with its top left at <paramref name="position"/>, with an outline of eight shifted copies when one is given.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, Color? outline)
     {
         if (outline is { } o)
         {
@@ -76,12 +192,44 @@ public sealed class RaylibFont : IDisposable
             for (var i = 0; i < 8; i++)
             {
                 var a = i * MathF.PI / 4f;
-                Raylib.DrawTextEx(_font, text, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, size, Spacing(size), o);
+                DrawLine(text, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, size, o);
             }
         }
 
-        Raylib.DrawTextEx(_font, text, position, size, Spacing(size), color);
+        DrawLine(text, position, size, color);
     }
+
+    private void DrawLine(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
+    {
+        var spacing = Spacing(size);
+        var scale = size / _font.BaseSize;
+        var padding = _font.GlyphPadding;
+        var x = 0f;
+        while (!text.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(text, out var rune, out var used);
+            text = text[used..];
+            var i = Index(rune.Value);
+            var glyph = _glyphs[i];
+            var rec = _recs[i];
+            if (rune.Value != ' ' && rune.Value != '\t')
+            {
+                var at = new Vector2(position.X + x, position.Y);
+                var dest = new Rectangle(
+                    at.X + glyph.OffsetX * scale - padding * scale,
+                    at.Y + glyph.OffsetY * scale - padding * scale,
+                    (rec.Width + 2f * padding) * scale,
+                    (rec.Height + 2f * padding) * scale);
+                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
+                Raylib.DrawTexturePro(_font.Texture, source, dest, Vector2.Zero, 0f, color);
+            }
+
+            x += glyph.AdvanceX == 0 ? rec.Width * scale + spacing : glyph.AdvanceX * scale + spacing;
+        }
+    }
+
+    /// <summary>The glyph of a codepoint, or the question mark's (else the first glyph) when the font lacks it.</summary>
+    private int Index(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallback;
 
     private static float Spacing(float size) => size / 32f;
 

@@ -5,16 +5,42 @@ using Rect = Jianghu.Platform.Rendering.Rect;
 
 namespace Jianghu.Desktop.Backend;
 
-/// <summary>Draws a draw list with Raylib.</summary>
+/// <summary>
+/// Draws a draw list with Raylib. Every shape and text is drawn from the font's atlas (the shapes
+/// from its white block) and as quads, so that Raylib's batch never has to break for a change of
+/// texture or of primitive: a frame's picture goes out in as few draw calls as the batch's size allows.
+/// </summary>
 public sealed class RaylibRenderer
 {
     private readonly RaylibFont _font;
+    private readonly DrawCallCounter? _counter;
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
     private readonly Vector2[] _fan = new Vector2[130];
+    private readonly Vector2[] _quad = new Vector2[4];
+    private readonly TextLines _lines;
 
-    public RaylibRenderer(RaylibFont font)
+    public RaylibRenderer(RaylibFont font, DrawCallCounter? counter = null)
     {
         _font = font;
+        _counter = counter;
+        _lines = new TextLines(font);
+        if (font.WhiteRect is { } white)
+        {
+            Raylib.SetShapesTexture(font.Texture, white);
+        }
+    }
+
+    /// <summary>Sends what is still batched to the screen, before the frame's buffers swap.</summary>
+    public void EndFrame()
+    {
+        if (_counter != null)
+        {
+            _counter.Flush();
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
     }
 
     /// <summary>Clips everything drawn until <see cref="EndClip"/> to <paramref name="window"/>, in window pixels; the lists' own clips lie inside it.</summary>
@@ -49,7 +75,7 @@ public sealed class RaylibRenderer
                     Polygon(map, points, c.PointStart, c.PointCount, ToColor(c.Color));
                     break;
                 case DrawKind.Line:
-                    Raylib.DrawLineEx(map.Point(c.From), map.Point(c.To), Math.Max(1f, map.Length(c.A)), ToColor(c.Color));
+                    Line(map.Point(c.From), map.Point(c.To), Math.Max(1f, map.Length(c.A)), ToColor(c.Color));
                     break;
                 case DrawKind.Text:
                     Text(map, c);
@@ -61,6 +87,8 @@ public sealed class RaylibRenderer
                     PopClip();
                     break;
             }
+
+            _counter?.Observe();
         }
 
         while (_clips.Count > depth)
@@ -141,7 +169,7 @@ public sealed class RaylibRenderer
         {
             var a = i * MathF.Tau / segments;
             var p = center + new Vector2(MathF.Cos(a) * r.Width / 2f, MathF.Sin(a) * r.Height / 2f);
-            Raylib.DrawLineEx(prev, p, t, color);
+            Line(prev, p, t, color);
             prev = p;
         }
     }
@@ -183,11 +211,35 @@ public sealed class RaylibRenderer
         Raylib.DrawTriangleFan(_fan, count + 2, color);
     }
 
+    /// <summary>
+    /// A line as the two triangles Raylib's own thick line is made of, but drawn as a fan of quads
+    /// from the atlas, so that it stays in the batch of the shapes around it.
+    /// </summary>
+    private void Line(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        var delta = to - from;
+        var length = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y);
+        if (!(length > 0f) || !(thickness > 0f))
+        {
+            return;
+        }
+
+        var scale = thickness / (2f * length);
+        var radius = new Vector2(-scale * delta.Y, scale * delta.X);
+
+        // The strip from-r, from+r, to-r, to+r as a fan about to-r: the same two triangles, turning the same way.
+        _quad[0] = new Vector2(to.X - radius.X, to.Y - radius.Y);
+        _quad[1] = new Vector2(from.X - radius.X, from.Y - radius.Y);
+        _quad[2] = new Vector2(from.X + radius.X, from.Y + radius.Y);
+        _quad[3] = new Vector2(to.X + radius.X, to.Y + radius.Y);
+        Raylib.DrawTriangleFan(_quad, 4, color);
+    }
+
     private void Text(ScreenMapping map, in DrawCommand c)
     {
         var r = ScreenRect(map, c.Bounds);
         var size = map.Length(c.B);
-        var lines = c.Wrap ? TextLayout.Wrap(c.Text!, r.Width, s => _font.Measure(s, size).X) : [.. c.Text!.Replace("\r\n", "\n").Split('\n')];
+        var lines = _lines.Lines(c.Text!, c.Wrap ? r.Width : float.NaN, size);
         var lineHeight = size * 1.3f;
         var total = lineHeight * (lines.Count - 1) + size;
         var y = c.VerticalAlign switch
@@ -198,8 +250,9 @@ public sealed class RaylibRenderer
         };
         var color = ToColor(c.Color);
         var outline = c.OutlineColor.A > 0f ? ToColor(c.OutlineColor) : (Color?)null;
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var w = _font.Measure(line, size).X;
             var x = c.Align switch
             {
@@ -214,6 +267,8 @@ public sealed class RaylibRenderer
 
     private void PushClip(ScreenMapping map, Rect bounds)
     {
+        // A change of scissor sends the batch out: what it holds is counted first.
+        _counter?.Observe();
         var r = ScreenRect(map, bounds);
         var clip = ((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         if (_clips.Count > 0)
@@ -239,6 +294,7 @@ public sealed class RaylibRenderer
         }
 
         _clips.Pop();
+        _counter?.Observe();
         Raylib.EndScissorMode();
         if (_clips.Count > 0)
         {

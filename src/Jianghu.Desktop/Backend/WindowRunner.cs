@@ -23,6 +23,9 @@ public sealed class WindowRunner
     /// <summary>A frame never counts for more than this, so that a minimised window does not jump ahead.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>A frame's time on the steady clock of <c>--steady-clock</c>.</summary>
+    private const float SteadyFrameSeconds = 1f / 60f;
+
     private static readonly Color Backdrop = new(18, 16, 14, 255);
 
     private readonly Session _session;
@@ -56,11 +59,16 @@ public sealed class WindowRunner
             // The collector paces the frames and polls the input while it waits: Raylib's own wait
             // would poll only once a frame and lose a click or a tap that falls between two frames.
             Raylib.SetTargetFPS(0);
+            StartupTimeline.Mark("window");
             using var font = RaylibFont.Load(fontPath, _log);
+            StartupTimeline.Mark("font");
             using var audio = new RaylibAudio(_scene.Audio, _log, _session.Recording);
+            StartupTimeline.Mark("audio");
             using var modes = new WindowModes(App.Instance!, _log);
             modes.Open();
-            var renderer = new RaylibRenderer(font);
+            using var counter = _session.Options.FrameStats ? new DrawCallCounter() : null;
+            var stats = _session.Options.FrameStats ? new FrameStats() : null;
+            var renderer = new RaylibRenderer(font, counter);
             var collected = new InputCollector();
             var elapsed = 0.0;
             var quitting = false;
@@ -72,7 +80,13 @@ public sealed class WindowRunner
                 }
 
                 var fps = _scene.Application.TargetFrameRate is > 0 and var rate ? rate : 60;
-                var dt = Math.Min(collected.WaitForFrame(fps), MaxFrameSeconds);
+                var waited = collected.WaitForFrame(fps);
+                var dt = _session.Options.SteadyClock ? SteadyFrameSeconds : Math.Min(waited, MaxFrameSeconds);
+
+                // A frame's own time runs from here, past the wait for it, to the end of its picture.
+                stats?.BeginFrame();
+                counter?.BeginFrame();
+                var stepsBefore = _scene.Time.FixedStepCount;
                 elapsed += dt;
                 quitting = _scene.Application.QuitRequested || (quitAfter is { } q && elapsed >= q);
 
@@ -94,6 +108,16 @@ public sealed class WindowRunner
                 _scene.RunFrame(dt, () => Draw(renderer, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
                 SetCanvasesTakeInput(true);
                 _session.AfterFrame(dt);
+                stats?.EndFrame(counter!.DrawCalls, counter.TextureSwitches, FrameStats.LateSteps(stepsBefore, _scene.Time.FixedStepCount));
+                if (stats?.Frames == 1)
+                {
+                    ReportStartup();
+                }
+            }
+
+            if (stats != null)
+            {
+                ReportFrames(stats.Summary());
             }
 
             _session.Finish();
@@ -171,7 +195,27 @@ public sealed class WindowRunner
             Screenshot.Save(shotAtQuit);
         }
 
+        renderer.EndFrame();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Prints (at once, for the bench that waits for it) and logs where the start-up's time went.</summary>
+    private void ReportStartup()
+    {
+        StartupTimeline.Mark("first frame");
+        var line = StartupTimeline.Describe();
+        _output.WriteLine(line);
+        _output.Flush();
+        _log.Info(line);
+    }
+
+    /// <summary>Prints and logs what the frames came to, and hands it to the run report.</summary>
+    private void ReportFrames(FrameSummary summary)
+    {
+        var line = summary.Describe();
+        _output.WriteLine(line);
+        _log.Info(line);
+        _session.Recorder.Report.Frames = summary;
     }
 
     /// <summary>

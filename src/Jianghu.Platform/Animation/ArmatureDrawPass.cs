@@ -27,15 +27,25 @@ public static class ArmatureDrawPass
     [ThreadStatic]
     private static List<ArmatureAnimator>? _found;
 
-    /// <summary>Adds every visible armature of <paramref name="scene"/> to <paramref name="world"/>, back to front.</summary>
-    public static void Draw(Scene scene, DrawList world)
+    /// <summary>
+    /// Adds every visible armature of <paramref name="scene"/> to <paramref name="world"/>, back to
+    /// front; with a <paramref name="view"/>, a unit none of whose shapes reach into it is left out.
+    /// </summary>
+    public static void Draw(Scene scene, DrawList world, WorldRect? view = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         var found = _found ??= new List<ArmatureAnimator>(256);
         Collect(scene, found);
+        var area = view?.ToRect();
         foreach (var animator in found)
         {
+            var mark = world.Mark();
             animator.Draw(world);
+            if (area is { } a && !world.ShowsIn(mark, a))
+            {
+                // Off the camera: nothing of it would reach the screen, so the renderer never sees it.
+                world.TakeBack(mark);
+            }
         }
 
         found.Clear();

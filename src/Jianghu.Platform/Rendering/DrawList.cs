@@ -116,9 +116,87 @@ public sealed class DrawList
         });
     }
 
+    /// <summary>Where the list ends now.</summary>
+    public DrawMark Mark() => new(_commands.Count, _points.Count);
+
+    /// <summary>
+    /// Whether anything added since <paramref name="mark"/> may show in <paramref name="view"/> (in the
+    /// list's own units): a shape whose bounds, with its line's thickness, touch the view. A text or a
+    /// clip always counts as showing, as its ink may reach past its box.
+    /// </summary>
+    public bool ShowsIn(DrawMark mark, Rect view)
+    {
+        CheckMark(mark);
+        for (var i = mark.Commands; i < _commands.Count; i++)
+        {
+            var c = _commands[i];
+            var shows = c.Kind switch
+            {
+                DrawKind.RoundRect or DrawKind.Ellipse or DrawKind.Ring => Touches(c.Bounds, 0f, view),
+                DrawKind.RoundRectLine or DrawKind.EllipseLine => Touches(c.Bounds, c.A / 2f, view),
+                DrawKind.Line => Touches(Span(c.From, c.To), c.A / 2f, view),
+                DrawKind.Polygon => Touches(PointBounds(c.PointStart, c.PointCount), 0f, view),
+                _ => true,
+            };
+            if (shows)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Removes everything added since <paramref name="mark"/>.</summary>
+    public void TakeBack(DrawMark mark)
+    {
+        CheckMark(mark);
+        _commands.RemoveRange(mark.Commands, _commands.Count - mark.Commands);
+        _points.RemoveRange(mark.Points, _points.Count - mark.Points);
+    }
+
     public void PushClip(Rect r) => _commands.Add(new DrawCommand { Kind = DrawKind.PushClip, Bounds = r });
 
     public void PopClip() => _commands.Add(new DrawCommand { Kind = DrawKind.PopClip });
+
+    private void CheckMark(DrawMark mark)
+    {
+        if (mark.Commands < 0 || mark.Commands > _commands.Count || mark.Points < 0 || mark.Points > _points.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(mark), mark,
+                $"The mark lies past the list's end ({_commands.Count} commands, {_points.Count} points); was the list cleared since?");
+        }
+    }
+
+    private Rect PointBounds(int start, int count)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (var i = start; i < start + count; i++)
+        {
+            min = Vector2.Min(min, _points[i]);
+            max = Vector2.Max(max, _points[i]);
+        }
+
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static Rect Span(Vector2 a, Vector2 b)
+    {
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>Whether <paramref name="r"/>, grown by <paramref name="by"/> on every side, overlaps <paramref name="view"/> or touches its edge.</summary>
+    private static bool Touches(Rect r, float by, Rect view)
+    {
+        var x0 = MathF.Min(r.X, r.Right) - by;
+        var x1 = MathF.Max(r.X, r.Right) + by;
+        var y0 = MathF.Min(r.Y, r.Bottom) - by;
+        var y1 = MathF.Max(r.Y, r.Bottom) + by;
+        return x1 >= view.X && x0 <= view.Right && y1 >= view.Y && y0 <= view.Bottom;
+    }
 
     private void Add(DrawCommand c)
     {

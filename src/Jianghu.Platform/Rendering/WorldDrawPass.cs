@@ -58,7 +58,7 @@ public static class WorldDrawPass
             list[i].Drawable.DrawWorld(world, view);
         }
 
-        ArmatureDrawPass.Draw(scene, world);
+        ArmatureDrawPass.Draw(scene, world, view);
         for (; i < list.Count; i++)
         {
             list[i].Drawable.DrawWorld(world, view);

@@ -85,21 +85,36 @@ public sealed class GameSounds
     /// <summary>Every clip above, the two music loops first.</summary>
     public IReadOnlyList<AudioClip> All { get; }
 
-    public static GameSounds Build() => new(
-        Level(HubScore.Compose(SampleRate).RenderLoopClip(nameof(HubMusic), HubScore.LoopSeconds, HubScore.LeadIn), -26.5),
-        Level(BattleScore.Compose(SampleRate).RenderLoopClip(nameof(BattleMusic), BattleScore.LoopSeconds, BattleScore.LeadIn), -26.0),
-        Level(SoundEffects.Click(SampleRate).RenderClip(nameof(Click)), -22.0),
-        Level(SoundEffects.Coin(SampleRate).RenderClip(nameof(Coin)), -23.5),
-        Level(SoundEffects.Hit(SampleRate).RenderClip(nameof(Hit)), -23.5),
-        Level(SoundEffects.EnemyDeath(SampleRate).RenderClip(nameof(EnemyDeath)), -22.0),
-        Level(SoundEffects.HeroHurt(SampleRate).RenderClip(nameof(HeroHurt)), -21.0),
-        Level(SoundEffects.SkillCast(SampleRate).RenderClip(nameof(SkillCast)), -22.5),
-        Level(SoundEffects.Win(SampleRate).RenderClip(nameof(Win)), -22.5),
-        Level(SoundEffects.Loss(SampleRate).RenderClip(nameof(Loss)), -20.0),
-        Level(SoundEffects.Relive(SampleRate).RenderClip(nameof(Relive)), -22.0),
-        Level(SoundEffects.StageCleared(SampleRate).RenderClip(nameof(StageCleared)), -23.0),
-        Level(SoundEffects.BossArrival(SampleRate).RenderClip(nameof(BossArrival)), -21.5),
-        Level(SoundEffects.BossDeath(SampleRate).RenderClip(nameof(BossDeath)), -22.5));
+    /// <summary>
+    /// Starts making the program's set on a worker, so that it is ready (or nearly) by the time the
+    /// scene asks for it; <see cref="Shared"/> waits for the worker when it is asked first.
+    /// </summary>
+    public static void BeginShared() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared);
+
+    /// <summary>Makes every clip, each on a worker of its own: they share nothing, so the samples are the same as one after another.</summary>
+    public static GameSounds Build()
+    {
+        Func<AudioClip>[] makers =
+        [
+            () => Level(HubScore.Compose(SampleRate).RenderLoopClip(nameof(HubMusic), HubScore.LoopSeconds, HubScore.LeadIn), -26.5),
+            () => Level(BattleScore.Compose(SampleRate).RenderLoopClip(nameof(BattleMusic), BattleScore.LoopSeconds, BattleScore.LeadIn), -26.0),
+            () => Level(SoundEffects.Click(SampleRate).RenderClip(nameof(Click)), -22.0),
+            () => Level(SoundEffects.Coin(SampleRate).RenderClip(nameof(Coin)), -23.5),
+            () => Level(SoundEffects.Hit(SampleRate).RenderClip(nameof(Hit)), -23.5),
+            () => Level(SoundEffects.EnemyDeath(SampleRate).RenderClip(nameof(EnemyDeath)), -22.0),
+            () => Level(SoundEffects.HeroHurt(SampleRate).RenderClip(nameof(HeroHurt)), -21.0),
+            () => Level(SoundEffects.SkillCast(SampleRate).RenderClip(nameof(SkillCast)), -22.5),
+            () => Level(SoundEffects.Win(SampleRate).RenderClip(nameof(Win)), -22.5),
+            () => Level(SoundEffects.Loss(SampleRate).RenderClip(nameof(Loss)), -20.0),
+            () => Level(SoundEffects.Relive(SampleRate).RenderClip(nameof(Relive)), -22.0),
+            () => Level(SoundEffects.StageCleared(SampleRate).RenderClip(nameof(StageCleared)), -23.0),
+            () => Level(SoundEffects.BossArrival(SampleRate).RenderClip(nameof(BossArrival)), -21.5),
+            () => Level(SoundEffects.BossDeath(SampleRate).RenderClip(nameof(BossDeath)), -22.5),
+        ];
+        var c = new AudioClip[makers.Length];
+        Parallel.For(0, makers.Length, i => c[i] = makers[i]());
+        return new(c[0], c[1], c[2], c[3], c[4], c[5], c[6], c[7], c[8], c[9], c[10], c[11], c[12], c[13]);
+    }
 
     /// <summary>
     /// Brings a clip to a loudness: its RMS over its own length (over the loop for the music), in dB
