@@ -50,12 +50,13 @@ public sealed partial class App
         SkillManager.Instance!.initGame();
         game_get_money = 0;
         gk_small_index = 0;
+        gameBattle!.Statistics.Begin(map, MapRecords.Read(map));
 
         ui_main!.Object.SetActive(false);
         ui_game!.Object.SetActive(true);
         ui_game.show();
         ui_game.dealStart();
-        gameBattle!.Object.SetActive(true);
+        gameBattle.Object.SetActive(true);
         gameBattle.initStart();
     }
 
