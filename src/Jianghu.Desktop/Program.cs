@@ -58,21 +58,25 @@ public static class Program
         using var log = new GameLog(Path.Combine(dataDir, Product.LogFileName), error, options.Verbose);
         try
         {
-            var scene = SceneBuilder.Build(new GameSetup
+            var setup = new GameSetup
             {
                 DataDir = dataDir,
                 Seed = options.Seed ?? Environment.TickCount,
                 Log = log,
-            });
-            StartupTimeline.Mark("scene");
-            var session = new Session(scene, options, log);
+            };
             if (options.Headless)
             {
-                return HeadlessRunner.Run(session, options.QuitAfter);
+                return HeadlessRunner.Run(NewSession(setup, options, log), options.QuitAfter);
             }
 
+            StartupProfile.Begin(dataDir);
+
+            // The window opens while a worker builds the scene and another rasterises the font:
+            // neither needs the window, and the game's loop takes both on the window's thread.
             var font = Path.Combine(AppContext.BaseDirectory, "fonts", GameFont.FileName);
-            return new WindowRunner(session, log, output).Run(font, options.QuitAfter, options.Screenshot);
+            var atlas = Task.Run(() => FontAtlasImage.Rasterise(font));
+            var session = Task.Run(() => NewSession(setup, options, log));
+            return WindowRunner.Run(session, atlas, log, output, options.QuitAfter, options.Screenshot);
         }
         catch (TableFormatException e)
         {
@@ -80,5 +84,12 @@ public static class Program
             log.Error("The game cannot start with a damaged data table; nothing was saved.");
             return ExitCodes.BadData;
         }
+    }
+
+    private static Session NewSession(GameSetup setup, GameOptions options, GameLog log)
+    {
+        var scene = SceneBuilder.Build(setup);
+        StartupTimeline.Mark("scene");
+        return new Session(scene, options, log);
     }
 }

@@ -89,18 +89,22 @@ public sealed class GameLog : IDisposable
             return;
         }
 
-        _recent.Enqueue(text);
-        if (_recent.Count > KeptLines)
+        // The start-up writes from its workers too.
+        lock (_recent)
         {
-            _recent.Dequeue();
-        }
+            _recent.Enqueue(text);
+            if (_recent.Count > KeptLines)
+            {
+                _recent.Dequeue();
+            }
 
-        if (Verbose || level >= LogLevel.Warning)
-        {
-            _console?.WriteLine(text);
-        }
+            if (Verbose || level >= LogLevel.Warning)
+            {
+                _console?.WriteLine(text);
+            }
 
-        WriteToFile(level, text);
+            WriteToFile(level, text);
+        }
     }
 
     private void WriteToFile(LogLevel level, string text)
