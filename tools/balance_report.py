@@ -2,7 +2,7 @@
 """Checks the balance with the built-in players: runs a Release build headless on fresh saves, one per
 seed and player, in parallel, and prints what each seed's battles came to. From the repository root:
 
-    python3 tools/balance_report.py                  # both players, seeds 1 to 10, 7200 s of game time each
+    python3 tools/balance_report.py                  # both players, seeds 1 to 10, 18000 s of game time each
     python3 tools/balance_report.py --player novice --seeds 1-4 --quit-after 900
     python3 tools/balance_report.py --no-run         # read the reports of the last run again
 
@@ -11,11 +11,15 @@ minutes of game time, relives as "+n"), the index of the first win on map 0 (1 =
 the speed of the run (game seconds per real second). Its summary counts the seeds that win map 0
 within five battles and the seeds that lost before their first win, gives the median battle length
 and the results on each map, split by the wins before the battle (the enemies grow with every win),
-and the battles it gave up because the last enemies of a stage stood out of reach.
+and the battles it gave up because the last enemies of a stage stood out of reach. Then the figures of
+the long game: whether each seed lost its first battle on map 1, how many of the 20 battles after its
+second win needed the relive or were lost, the minutes of the battles it won, what the coins had bought
+by the 1st, 5th, 10th, ... battle (skill levels of 24, attribute raises, coins at hand) and the battle
+by which every skill stood at its top level, and each skill's share of the damage dealt.
 
 The novice (--autoplay novice), who only walks away from the enemies as a new player does, per seed:
 its first battle (seconds of game time from its start to its end, stages cleared, relives taken, how
-it ended), and the medians of those figures over the seeds."""
+it ended), and the medians of those figures over the seeds; then the same figures of the long game."""
 import argparse
 import json
 import os
@@ -77,7 +81,7 @@ def main():
     parser = argparse.ArgumentParser(description=__doc__.split("\n\n")[0])
     parser.add_argument("--player", choices=PLAYERS + ("both",), default="both", help="the built-in player to measure")
     parser.add_argument("--seeds", default="1-10", help="seeds, e.g. 1-10 or 1,4,7")
-    parser.add_argument("--quit-after", type=float, default=7200, help="game seconds per seed")
+    parser.add_argument("--quit-after", type=float, default=18000, help="game seconds per seed")
     parser.add_argument("--jobs", type=int, default=os.cpu_count() or 10, help="runs at once")
     parser.add_argument("--out", default="/dev/shm/jianghu-balance" if os.path.isdir("/dev/shm") else "/tmp/jianghu-balance",
                         help="folder of the reports and saves")
@@ -148,6 +152,7 @@ def novice(seeds, args, jobs):
                  statistics.median(relives)))
     if unfinished:
         print("first battles still running at quit (their figures are lower bounds): %d" % unfinished)
+    long_game("novice", seeds, args)
     speed_line(speeds, jobs)
 
 
@@ -199,16 +204,112 @@ def careful(seeds, args, jobs):
     if minutes:
         print("battle minutes: median %.1f, range %.1f-%.1f (finished battles: %d)"
               % (statistics.median(minutes), min(minutes), max(minutes), len(minutes)))
-    for (m, w) in sorted(by_map):
-        won, count, ms = by_map[(m, w)]
-        print("map %d after %d wins: %d/%d won, median %.1f min" % (m, w, won, count, statistics.median(ms)))
+    # The wins before a battle, in spans: each win makes the enemies stronger.
+    spans = ((0, 0), (1, 1), (2, 5), (6, 10), (11, 20), (21, 10 ** 6))
+    for m in (0, 1):
+        for lo, hi in spans:
+            cells = [v for (mm, w), v in by_map.items() if mm == m and lo <= w <= hi]
+            if cells:
+                ms = [x for c in cells for x in c[2]]
+                span = str(lo) if lo == hi else "%d-%d" % (lo, hi) if hi < 10 ** 6 else "%d+" % lo
+                print("map %d after %s wins: %d/%d won, median %.1f min"
+                      % (m, span, sum(c[0] for c in cells), sum(c[1] for c in cells), statistics.median(ms)))
     for m in (0, 1):
         cells = [v for (mm, _), v in by_map.items() if mm == m]
         if cells:
             won = sum(c[0] for c in cells)
             count = sum(c[1] for c in cells)
             print("map %d overall: %d/%d won" % (m, won, count))
+    long_game("careful", seeds, args)
     speed_line(speeds, jobs)
+
+
+# The long game: the battles after the second win that are measured, and at which battles the
+# purchases are shown.
+AFTER_SECOND_WIN = 20
+HARD_SHARE = 5
+BOUGHT_AT = (1, 5, 10, 15, 20, 25, 30, 40)
+SKILL_NAMES = ("飞刀", "掌心雷", "太极罩", "流星锤", "梨花针", "御剑术", "天雷诀", "乾坤圈")
+
+
+def skill_levels(hero):
+    """Skill levels bought of the 24 that the panel sells (skill 0 starts at level 0, unlocked)."""
+    return sum(max(level, 0) for level in hero.get("skills", [])) if hero else 0
+
+
+def long_game(player, seeds, args):
+    first_map1_lost = 0
+    first_map1_seen = 0
+    hard_seeds = 0
+    hard_counts = []
+    short_seeds = 0
+    won_minutes = []
+    bought = {n: [] for n in BOUGHT_AT}
+    maxed_at = []
+    damage = {}
+    lines = []
+    for seed in seeds:
+        battles, _ = load(player, seed, args.out)
+        finished = [b for b in battles if b["result"] != "exit"]
+        map1 = [b for b in finished if b["map"] == 1]
+        first = "-"
+        if map1:
+            first_map1_seen += 1
+            b = map1[0]
+            lost = b["result"] != "win"
+            first_map1_lost += lost
+            first = ("lost" if lost else "won") + ("+%d" % b["relives"] if b.get("relives") else "")
+        wins = 0
+        after = []
+        for b in finished:
+            if wins >= 2:
+                after.append(b)
+            wins += b["result"] == "win"
+        after = after[:AFTER_SECOND_WIN]
+        hard = sum(1 for b in after if b["result"] != "win" or b.get("relives"))
+        if len(after) < AFTER_SECOND_WIN:
+            short_seeds += 1
+        hard_counts.append(hard)
+        hard_seeds += len(after) >= AFTER_SECOND_WIN and hard * HARD_SHARE >= AFTER_SECOND_WIN
+        won_minutes.extend(b["seconds"] / 60.0 for b in finished if b["result"] == "win")
+        for n in BOUGHT_AT:
+            if n <= len(battles) and "hero" in battles[n - 1]:
+                bought[n].append(battles[n - 1]["hero"])
+        top = next((i for i, b in enumerate(battles, 1) if "hero" in b and skill_levels(b["hero"]) >= 24), None)
+        if top:
+            maxed_at.append(top)
+        for b in finished:
+            for k, v in b.get("damage", {}).items():
+                damage[int(k)] = damage.get(int(k), 0) + v
+        lines.append("seed %2d  first map-1 battle: %-7s after the second win: %2d of %d needed the relive or were lost%s"
+                     "  skills all at the top by battle %s"
+                     % (seed, first, hard, len(after), "" if len(after) >= AFTER_SECOND_WIN else " (run too short)",
+                        top or "-"))
+
+    print()
+    print("-- the long game --")
+    for line in lines:
+        print(line)
+    print("first map-1 battle lost: %d/%d seeds (target: at least half of the seeds)" % (first_map1_lost, first_map1_seen))
+    print("seeds where at least 1 battle in %d of the %d after the second win needed the relive or was lost: %d/%d "
+          "(per seed: %s)%s" % (HARD_SHARE, AFTER_SECOND_WIN, hard_seeds, len(seeds), " ".join(map(str, hard_counts)),
+                                "" if not short_seeds else "; %d runs too short, raise --quit-after" % short_seeds))
+    if won_minutes:
+        print("won battles: median %.1f min, range %.1f-%.1f (target 8-15)"
+              % (statistics.median(won_minutes), min(won_minutes), max(won_minutes)))
+    print("bought by battle n (medians over the seeds: skill levels of 24, attribute raises, coins at hand):")
+    for n in BOUGHT_AT:
+        heroes = bought[n]
+        if heroes:
+            print("  battle %2d: %4.1f skill levels, %5.0f raises, %6.0f coins  (%d seeds)"
+                  % (n, statistics.median(skill_levels(h) for h in heroes), statistics.median(h["raises"] for h in heroes),
+                     statistics.median(h["coins"] for h in heroes), len(heroes)))
+    print("every skill at its top level by battle: %s" % (" ".join(map(str, sorted(maxed_at))) or "-"))
+    total = sum(damage.values())
+    if total:
+        print("share of the damage dealt: " + ", ".join(
+            "%s %.0f%%" % (SKILL_NAMES[k] if 0 <= k < len(SKILL_NAMES) else k, 100.0 * v / total)
+            for k, v in sorted(damage.items(), key=lambda kv: -kv[1])))
 
 
 if __name__ == "__main__":

@@ -26,14 +26,16 @@ def num(x):
     return ("%g" % x) if isinstance(x, float) else str(x)
 
 
-# Stage table 0: every map takes its stages from here. Factors are truncated to whole numbers
-# before use and multiplied by (wins + 1), so the first battle sees 1, 2 or 3 and each win raises them.
+# Stage table 0: every map takes its stages from here. Factors are multiplied by (wins + 1) and then
+# truncated to whole numbers, so the first battle sees only their whole part (1, 2 or 3) while the
+# fraction shows from the first win on: an attack factor of 1.8 is 1 in the first battle, 3 after one
+# win and 9 after four, so the enemies' attack keeps pace with the defence the coins buy.
 STAGE0 = [
     # count, attack factor, health factor, spawn delay
-    (34, 1.0, 1.0, 0.3), (42, 1.0, 1.0, 0.3), (50, 1.1, 1.0, 0.3), (59, 1.2, 1.2, 0.3),
-    (70, 1.3, 1.4, 0.3), (81, 1.4, 1.6, 0.3), (92, 1.5, 1.8, 0.3), (104, 1.6, 2.0, 0.3),
-    (115, 1.8, 2.2, 0.3), (126, 2.0, 2.5, 0.3), (137, 2.0, 2.8, 0.3), (148, 2.2, 3.0, 0.3),
-    (162, 2.4, 3.2, 0.3), (179, 2.5, 3.5, 0.3), (1, 1.0, 1.0, 0.3),
+    (34, 1.2, 1.0, 0.3), (42, 1.2, 1.0, 0.3), (50, 1.3, 1.0, 0.3), (59, 1.4, 1.2, 0.3),
+    (70, 1.5, 1.4, 0.3), (81, 1.6, 1.6, 0.3), (92, 1.7, 1.8, 0.3), (104, 1.8, 2.0, 0.3),
+    (115, 1.95, 2.2, 0.3), (126, 2.2, 2.5, 0.3), (137, 2.2, 2.8, 0.3), (148, 2.4, 3.0, 0.3),
+    (162, 2.6, 3.2, 0.3), (179, 2.7, 3.5, 0.3), (1, 1.0, 1.0, 0.3),
 ]
 # The two other stage tables hold a steadier and a harsher curve for later use.
 STAGE1 = [(c + 2, a, h + 0.2, d) for c, a, h, d in STAGE0[:-1]] + [(1, 1.2, 1.2, 0.3)]
@@ -77,31 +79,34 @@ write("equip.csv", ["name", "type", "lv0", "lv1", "lv2", "lv3"], ["名称", "属
 ])
 
 # Skill levels: five rows per skill (levels 0 to 4). Column 5 holds the unlock price (or "video") on
-# the level-0 row and the price of every level-up on the level-1 row.
+# the level-0 row and the price of every level-up on the level-1 row. The prices rise along the order
+# in which a player meets the skills: the dagger and the needles for a few hundred coins in the first
+# battles, then each skill dearer than the last, up to 9000 a level for the discs, so the coins of a won
+# battle buy a level or two and some attribute raises for some twenty battles, not everything at once.
 SKILLS = [
     # name, unlock, level-up, [(v0, v1, v2)], description pattern
     ("飞刀", "0", 300,
      [(1.2, 1.0, 0), (1.0, 1.1, 0), (0.85, 1.2, 0), (0.7, 1.35, 0), (0.6, 1.5, 0)],
      "每{0}秒向最近的敌人掷出飞刀，命中溅射{1}倍"),
-    ("掌心雷", "800", 500,
+    ("掌心雷", "1500", 2500,
      [(0, 2, 3.0), (0, 3, 2.7), (0, 4, 2.4), (0, 5, 2.1), (0, 6, 1.8)],
      "每{2}秒放出雷链，在敌人间弹射{1}次"),
-    ("太极罩", "video", 600,
+    ("太极罩", "video", 3000,
      [(100, 0, 0), (120, 0, 0), (140, 0, 0), (160, 0, 0), (180, 0, 0)],
      "身周太极气场持续伤敌，范围{0}%"),
-    ("流星锤", "1200", 600,
+    ("流星锤", "3000", 5000,
      [(100, 4.0, 0), (115, 3.5, 0), (130, 3.0, 0), (150, 2.6, 0), (170, 2.2, 0)],
      "每{1}秒砸向最近的敌人，范围{0}%"),
-    ("梨花针", "1000", 500,
+    ("梨花针", "1000", 600,
      [(3, 2.5, 0), (4, 2.3, 0), (5, 2.1, 0), (7, 1.9, 0), (9, 1.7, 0)],
      "每{1}秒扇形射出{0}枚银针"),
-    ("御剑术", "video", 700,
+    ("御剑术", "video", 6500,
      [(2, 3.0, 0), (4, 2.5, 0), (4, 2.0, 0), (6, 1.5, 0), (6, 0, 0)],
      lambda a, b, c: "%s柄飞剑绕身而行，" % a + ("常驻不散" if b == "0" else "隐去%s秒后再现" % b)),
-    ("天雷诀", "1500", 800,
+    ("天雷诀", "4000", 8000,
      [(2, 5.0, 0), (3, 4.5, 0), (4, 4.0, 0), (5, 3.5, 0), (6, 3.0, 0)],
      "每{1}秒引天雷击中{0}个敌人"),
-    ("乾坤圈", "video", 700,
+    ("乾坤圈", "video", 9000,
      [(6, 1, 1), (6.5, 1, 1), (7, 2, 2), (7.5, 2, 2), (8, 3, 3)],
      "每关放出{2}个金圈，速度{0}，{1}倍伤害，遇边反弹"),
     ("铁布衫", "video", 900,

@@ -119,7 +119,49 @@ public static class CommandLine
             r.AddError($"--quit-after needs a number of seconds of at least 0, got '{text}'.");
             return null;
         };
-        Host.AcceptOnlyFromAmong("desktop", "none");
+        Seed.CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            {
+                return n;
+            }
+
+            r.AddError($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, got '{text}'.");
+            return null;
+        };
+        StartStage.CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= 14)
+            {
+                return n;
+            }
+
+            r.AddError($"--start-stage needs a stage from 0 to 14, got '{text}'.");
+            return null;
+        };
+        Host.CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (text is "desktop" or "none")
+            {
+                return text;
+            }
+
+            r.AddError($"--host takes desktop or none, got '{text}'.");
+            return null;
+        };
+        Screenshot.Validators.Add(r => CheckFileToWrite(r, "--screenshot"));
+        Report.Validators.Add(r => CheckFileToWrite(r, "--report"));
+        AudioOut.Validators.Add(r => CheckFileToWrite(r, "--audio-out"));
+        Shots.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && FullPath(r, "--shots", r.Tokens[0].Value) is { } full && FileOnTheWay(full) is { } file)
+            {
+                r.AddError($"--shots needs a folder, and {file} is a file.");
+            }
+        });
         Autoplay.CustomParser = r =>
         {
             var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "careful";
@@ -150,20 +192,17 @@ public static class CommandLine
             r.AddError($"--bench takes a number of enemies from 1 to 100000 (or nothing, for {Bench.DefaultEnemies}), got '{text}'.");
             return null;
         };
-        StartStage.Validators.Add(r =>
+        Crowd.CustomParser = r =>
         {
-            if (r.GetValueOrDefault<int?>() is { } n && (n < 0 || n > 14))
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 5000)
             {
-                r.AddError("--start-stage needs a stage from 0 to 14.");
+                return n;
             }
-        });
-        Crowd.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is { } n && (n < 1 || n > 5000))
-            {
-                r.AddError("--crowd needs a number of enemies from 1 to 5000.");
-            }
-        });
+
+            r.AddError($"--crowd needs a number of enemies from 1 to 5000, got '{text}'.");
+            return null;
+        };
         DataDir.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && r.Tokens[0].Value.Trim().Length == 0)
@@ -171,6 +210,69 @@ public static class CommandLine
                 r.AddError("--data-dir needs a folder.");
             }
         });
+    }
+
+    /// <summary>The full path of <paramref name="path"/>, or null with an error when it is no path at all.</summary>
+    private static string? FullPath(System.CommandLine.Parsing.OptionResult r, string name, string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            r.AddError($"{name}: '{path}' is not a path ({e.Message}).");
+            return null;
+        }
+    }
+
+    /// <summary>The nearest existing part of <paramref name="folder"/> when it is a file rather than a folder, else null.</summary>
+    private static string? FileOnTheWay(string? folder)
+    {
+        for (var f = folder; !string.IsNullOrEmpty(f); f = Path.GetDirectoryName(f))
+        {
+            if (Directory.Exists(f))
+            {
+                return null;
+            }
+
+            if (File.Exists(f))
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A file the program writes must not be a folder, and the folders it goes in (made when missing) must not be files.</summary>
+    private static void CheckFileToWrite(System.CommandLine.Parsing.OptionResult r, string name)
+    {
+        if (r.Tokens.Count != 1)
+        {
+            return;
+        }
+
+        var path = r.Tokens[0].Value;
+        if (path.Trim().Length == 0)
+        {
+            r.AddError($"{name} needs a file name.");
+            return;
+        }
+
+        if (FullPath(r, name, path) is not { } full)
+        {
+            return;
+        }
+
+        if (Directory.Exists(full))
+        {
+            r.AddError($"{name} needs a file name, and {path} is a folder.");
+        }
+        else if (FileOnTheWay(Path.GetDirectoryName(full)) is { } file)
+        {
+            r.AddError($"{name}: {file} is a file, so {path} cannot be made.");
+        }
     }
 
     public static RootCommand Root()

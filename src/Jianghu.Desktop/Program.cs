@@ -51,11 +51,21 @@ public static class Program
         var options = CommandLine.Read(parsed);
         if (options.Bench)
         {
-            return Bench.Run(output, GameLog.Silent(), options.BenchEnemies);
+            return LastNet(() => Bench.Run(output, GameLog.Silent(), options.BenchEnemies), null, error);
         }
 
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(Product.DataFolderName));
+        if (SettingsStore.CheckFolder(Path.Combine(dataDir, GameSetup.StoreFileName)) is { } fault)
+        {
+            return Unusable(fault, error);
+        }
+
         using var log = new GameLog(Path.Combine(dataDir, Product.LogFileName), error, options.Verbose);
+        return LastNet(() => Play(options, dataDir, log, output), log, error);
+    }
+
+    private static int Play(GameOptions options, string dataDir, GameLog log, TextWriter output)
+    {
         try
         {
             var setup = new GameSetup
@@ -81,8 +91,63 @@ public static class Program
         catch (TableFormatException e)
         {
             log.Error(e.Message);
-            log.Error("The game cannot start with a damaged data table; nothing was saved.");
+            log.Error("The game cannot start with a damaged or missing data table; nothing was saved.");
             return ExitCodes.BadData;
+        }
+        catch (StoreUnavailableException e)
+        {
+            log.Error($"The saved progress cannot be kept: {e.Fault}.");
+            log.Error(FolderAdvice);
+            return ExitCodes.DataFolderUnusable;
+        }
+    }
+
+    private const string FolderAdvice = "The game did not start and touched nothing; fix the folder, or give another with --data-dir DIR.";
+
+    private static int Unusable(StorageFault fault, TextWriter error)
+    {
+        error.WriteLine($"The saved progress cannot be kept: {fault}.");
+        error.WriteLine(FolderAdvice);
+        return ExitCodes.DataFolderUnusable;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="run"/>; an exception that escapes it anyway is logged with its trace, a
+    /// short line goes to standard error, and the saved progress is left as the last save left it.
+    /// </summary>
+    private static int LastNet(Func<int> run, GameLog? log, TextWriter error)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception e)
+        {
+            var line = $"The game stopped on an unexpected error: {e.GetType().Name}: {e.Message}";
+            var where = log is { WritesFile: true } ? $" The details are in {log.FilePath}." : "";
+            if (log != null)
+            {
+                log.Error(line, e);
+            }
+            else
+            {
+                TryWrite(error, line);
+            }
+
+            TryWrite(error, "The saved progress was left as the last save left it." + where);
+            return ExitCodes.UnexpectedError;
+        }
+    }
+
+    private static void TryWrite(TextWriter error, string line)
+    {
+        try
+        {
+            error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Standard error is gone; the exit code still tells.
         }
     }
 

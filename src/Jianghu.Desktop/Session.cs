@@ -91,6 +91,7 @@ public sealed class Session
     /// <summary>Writes the run report when one was asked for, closes the recording and logs what the mix came to.</summary>
     public void Finish()
     {
+        Game.Core.App.SaveCounters();
         Recorder.Finish();
         Recording?.Dispose();
         if (Recording != null || Options.Report != null)

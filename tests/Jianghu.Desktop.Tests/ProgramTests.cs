@@ -75,18 +75,42 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--data-dir")]
     [InlineData("--autoplay", "expert")]
     [InlineData("--autoplay", "Novice")]
+    [InlineData("--start-stage", "x")]
+    [InlineData("--start-stage", "15")]
+    [InlineData("--start-stage", "-1")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--host", "phone")]
+    [InlineData("--report", "{folder}")]
+    [InlineData("--report", "{file}/run.json")]
+    [InlineData("--audio-out", "{folder}")]
+    [InlineData("--shots", "{file}")]
+    [InlineData("--screenshot", "")]
     [InlineData("--headless", "--frame-stats")]
     [InlineData("--crowd", "0")]
+    [InlineData("--crowd", "many")]
     [InlineData("--bench", "0")]
     [InlineData("--bench", "many")]
     [InlineData("--bench", "-5")]
-    public void ABadOptionExitsWithUsage(params string[] args)
+    public void ABadOptionExitsWithUsageAndAPlainMessage(params string[] args)
     {
+        Directory.CreateDirectory(_dataDir);
+        var file = Path.Combine(_dataDir, "notes.txt");
+        File.WriteAllText(file, "");
+        args = args.Select(a => a.Replace("{folder}", _dataDir, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal)).ToArray();
+
         var (code, output, error) = Run(args);
 
         Assert.Equal(ExitCodes.BadOptions, code);
         Assert.Contains("Usage:", error);
         Assert.Equal("", output);
+        var message = error[..error.IndexOf("Description:", StringComparison.Ordinal)];
+        Assert.DoesNotContain("System.", message);
+        Assert.DoesNotContain("   at ", error);
+        if (args[0] != "--bogus")
+        {
+            Assert.Contains(args[0], message);
+        }
     }
 
     [Theory]
@@ -150,6 +174,25 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(verbose, error.Contains("big_map_index = 0", StringComparison.Ordinal));
         Assert.Equal(verbose, error.Contains("has_enemy_num = ", StringComparison.Ordinal));
         Assert.Equal(verbose, log.Contains("has_enemy_num = ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AtQuitTheBattlesCountersAreOnDisk()
+    {
+        // A clock that never moves: no batched write comes due by itself, only the quit writes them.
+        var path = Path.Combine(_dataDir, "progress.json");
+        var log = Jianghu.Platform.Diagnostics.GameLog.Silent();
+        var store = SettingsStore.Open(path, log, time: new Platform.Time.ManualTimeProvider());
+        var scene = Game.Setup.SceneBuilder.Build(new Game.Setup.GameSetup { Store = store, Seed = 5, Log = log });
+        var session = new Session(scene, new GameOptions { Headless = true, Autoplay = BuiltInPlayer.Careful, Host = "desktop" }, log);
+
+        Assert.Equal(ExitCodes.Ok, HeadlessRunner.Run(session, 150));
+
+        Assert.Equal(1, Game.Battle.GameBattle.Instance!.game_battle_state);
+        var kills = store.GetInt("day_task_count");
+        Assert.True(kills > 0, "the built-in player killed nothing");
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(kills, SettingsStore.Open(path, log).GetInt("day_task_count"));
     }
 
     [Fact]

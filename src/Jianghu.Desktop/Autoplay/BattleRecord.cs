@@ -33,4 +33,16 @@ public sealed class BattleRecord
     /// <summary>Seconds of game time from the start of the battle to the hero's first fall, or to its end without one.</summary>
     [JsonPropertyName("survived")]
     public double Survived { get; set; }
+
+    /// <summary>Health the enemies lost to each skill of the battle, by skill number.</summary>
+    [JsonPropertyName("damage")]
+    public SortedDictionary<string, long> Damage { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Wins behind the player when the battle began: the enemies stand at this plus one times their first strength.</summary>
+    [JsonPropertyName("wins_before")]
+    public int WinsBefore { get; set; }
+
+    /// <summary>The hero as the battle found it: what the coins had bought by then.</summary>
+    [JsonPropertyName("hero")]
+    public HeroRecord Hero { get; set; } = new();
 }

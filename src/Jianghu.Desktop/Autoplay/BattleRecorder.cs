@@ -1,5 +1,7 @@
+using System.Globalization;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
+using Jianghu.Game.Skills;
 using Jianghu.Platform.Audio;
 using Jianghu.Platform.Scenes;
 
@@ -41,7 +43,7 @@ public sealed class BattleRecorder
         {
             if (inBattle && battle.game_battle_state == 1)
             {
-                _current = new BattleRecord { Map = App.big_map_index };
+                _current = new BattleRecord { Map = App.big_map_index, WinsBefore = App.battle_count, Hero = HeroRecord.Now() };
                 _startedAt = _scene.Time.Time;
                 _resultShown = false;
                 _fell = false;
@@ -134,6 +136,15 @@ public sealed class BattleRecorder
         if (!_fell)
         {
             record.Survived = record.Seconds;
+        }
+
+        record.Damage.Clear();
+        if (SkillManager.Instance is { } skills)
+        {
+            foreach (var skill in skills.game_skill_list)
+            {
+                record.Damage[skill.sk_index.ToString(CultureInfo.InvariantCulture)] = battle.Statistics.Damage(skill.sk_index);
+            }
         }
     }
 }

@@ -56,9 +56,19 @@ public sealed class WindowRunner
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(font);
         var icon = Task.Run(WindowIcon.Render);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "江湖");
+        using (var display = DisplayCheck.Open())
+        {
+            if (display.WhyNoWindow is { } why)
+            {
+                log.Error($"The game cannot open its window: {why}. Start it from a desktop session, or run it with --headless.");
+                return ExitCodes.NoWindow;
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "江湖");
+        }
+
         try
         {
             WindowIcon.Apply(icon.GetAwaiter().GetResult());

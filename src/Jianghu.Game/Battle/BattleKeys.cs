@@ -1,3 +1,4 @@
+using Jianghu.Game.Core;
 using Jianghu.Platform.Input;
 using Jianghu.Platform.Scenes;
 using Jianghu.Platform.UI;
@@ -25,6 +26,11 @@ public sealed class BattleKeys : Component
             || (input.Pad.WasPressed(PadButton.Start) && Canvas is not { StartTaken: true });
         var lostFocus = _hadFocus && !input.HasFocus;
         _hadFocus = input.HasFocus;
+        if (lostFocus)
+        {
+            App.SaveCounters();
+        }
+
         if ((escape || lostFocus) && Scene.Time.TimeScale > 0f)
         {
             battle.btnPause();

@@ -80,7 +80,11 @@ public sealed partial class GameBattle
             var enemy = targets[i];
             var p = enemy.Transform.Position;
             var obj = Scene.Instantiate(efx_atk5, new Vector3(p.X, p.Y - 0.1f, 0f), 0f, sp_layer);
-            obj.GetComponent<EfxAtk5>()?.init(enemy, App.base_atk_add);
+            if (obj.GetComponent<EfxAtk5>() is { } strike)
+            {
+                strike.Skill = skill_data.sk_index;
+                strike.init(enemy, App.base_atk_add);
+            }
         }
 
         ListPool<SceneObject>.Free(inRange);

@@ -57,6 +57,7 @@ public sealed partial class GameBattle
             bullet.init(true);
             bullet.bullet_atk = App.base_atk_add;
             bullet.skill_data = skill_data;
+            bullet.Skill = skill_data.sk_index;
             StartRoutine(RemoveAfter(bullet, AimedShotLifetime));
         }
     }
@@ -151,6 +152,7 @@ public sealed partial class GameBattle
             {
                 bullet.init(true);
                 bullet.bullet_atk = t_atk;
+                bullet.Skill = skill_data.sk_index;
             }
         }
     }

@@ -72,6 +72,9 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
     /// <summary>Kills in the current stage; every stage start counts again from 0.</summary>
     public int stage_kill_num;
 
+    /// <summary>What the battle has come to so far, begun when the battle is entered.</summary>
+    public RunStatistics Statistics { get; } = new();
+
     private static readonly string[] SpLayerTags = ["efx", "game_enemy", "js_hand", "partner"];
     private static readonly string[] BulletLayerTags = ["bullet"];
     private static readonly string[] HunLayerTags = ["item", "jianshu", "efx", "fuzhou", "js_hand", "toward"];
@@ -235,6 +238,7 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
         }
 
         Scene.Time.TimeScale = 1f;
+        Statistics.Relived();
         sp_role!.makeRelive();
         App.Sound(SoundMoment.Relive);
     }
@@ -269,6 +273,7 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
         switch (game_state)
         {
             case StateType.None:
+                Statistics.FoughtStep();
                 CreateEnemy();
                 break;
             case StateType.Win:

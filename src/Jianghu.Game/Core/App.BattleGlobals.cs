@@ -50,18 +50,20 @@ public sealed partial class App
         SkillManager.Instance!.initGame();
         game_get_money = 0;
         gk_small_index = 0;
+        gameBattle!.Statistics.Begin(map, MapRecords.Read(map));
 
         ui_main!.Object.SetActive(false);
         ui_game!.Object.SetActive(true);
         ui_game.show();
         ui_game.dealStart();
-        gameBattle!.Object.SetActive(true);
+        gameBattle.Object.SetActive(true);
         gameBattle.initStart();
     }
 
     /// <summary>Records the outcome and the best stage of the current map, then opens the result screen.</summary>
     public void resultGame(Result_type result)
     {
+        SaveCounters();
         game_result = result;
         var map = big_map_index;
         if (result == Result_type.Win)

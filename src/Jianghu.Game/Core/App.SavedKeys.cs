@@ -2,7 +2,13 @@ using System.Globalization;
 
 namespace Jianghu.Game.Core;
 
-/// <summary>The saved keys: each read falls back to its default, each write saves the store at once.</summary>
+/// <summary>
+/// The saved keys: each read falls back to its default, and each write saves the store at once, so
+/// that anything bought, granted, unlocked or paid is on disk when the write returns. The one
+/// exception is a counter that changes many times in a battle (the day's kills): it is written with
+/// the store's next due save, at most once a second, and at once at the battle's end, on pause, on
+/// losing focus and at quit (<see cref="SaveCounters"/>).
+/// </summary>
 public sealed partial class App
 {
     public const string UnreadableSuffix = "_unreadable";
@@ -184,6 +190,17 @@ public sealed partial class App
         store.SetInt(key, value);
         store.Save();
     }
+
+    /// <summary>One more enemy killed today: a battle counter, written with the next due save.</summary>
+    public static void AddDayKill()
+    {
+        var store = GameContext.Store;
+        store.SetInt("day_task_count", day_task_count + 1);
+        store.SaveSoon();
+    }
+
+    /// <summary>Writes the battle counters not yet on disk (the battle's end, pause, focus loss, quit).</summary>
+    public static void SaveCounters() => GameContext.Store.Flush();
 
     internal static void WriteString(string key, string value)
     {

@@ -26,6 +26,7 @@ public sealed partial class App : SingletonBehaviour<App>
     public UI_Video? ui_video;
     public UI_Settings? ui_settings;
     public UI_Quit? ui_quit;
+    public SaveNotice? ui_save_notice;
     public AudioSource? as_ui;
     public AudioSource? as_game;
     public OrthoCamera? cv_camera;
@@ -65,6 +66,13 @@ public sealed partial class App : SingletonBehaviour<App>
     protected override void OnStart()
     {
         CsvManager.Instance!.init();
+    }
+
+    /// <summary>Writes the battle counters once a second has passed since the last save, and tells of a save that failed.</summary>
+    protected override void FrameStep()
+    {
+        GameContext.Store.SaveIfDue();
+        ui_save_notice?.watch(GameContext.Store);
     }
 
     /// <summary>The start-up sequence, run once the tables are read.</summary>

@@ -45,17 +45,19 @@ public sealed class CsvManager : SingletonBehaviour<CsvManager>
         team_data = Read(team_csv, null);
         equip_data = Read(equip_csv, new TableSchema(Name(equip_csv), minRows: 6, minColumns: 6)
             .Read(CellKind.Text, null, 0)
-            .Read(CellKind.Int, null, 1, 2, 3, 4, 5));
+            .Read(CellKind.Int, null, 1)
+            .ReadAtLeast(CellKind.Int, 0, "a piece of equipment never takes from the hero", null, 2, 3, 4, 5));
         sign_data = Read(sign_csv, null);
         skill_atk_data = Read(skill_atk_csv, new TableSchema(Name(skill_atk_csv), minRows: SkillCount * SkillLevelRows, minColumns: 6)
             .Read(CellKind.Text, null, 0, 1)
             .Read(CellKind.Real, null, 2, 3, 4)
-            .Read(CellKind.PriceOrVideo, r => r % SkillLevelRows == 0, 5)
-            .Read(CellKind.Int, r => r % SkillLevelRows == 1, 5));
+            .ReadAtLeast(CellKind.PriceOrVideo, 0, "a price never pays the buyer", r => r % SkillLevelRows == 0, 5)
+            .ReadAtLeast(CellKind.Int, 0, "a price never pays the buyer", r => r % SkillLevelRows == 1, 5));
         skill_base_data = Read(skill_base_csv, null);
         gk_data[0] = Read(gk_csv[0], new TableSchema(Name(gk_csv[0]), minRows: App.GK_SMALL_MAX, minColumns: 5)
-            .Read(CellKind.Int, null, 1)
-            .Read(CellKind.Real, null, 2, 3, 4));
+            .ReadAtLeast(CellKind.Int, 1, "a stage without enemies is never cleared", null, 1)
+            .ReadAtLeast(CellKind.Real, 1, "the factor is cut to a whole number, and below 1 the enemies have no attack or no health", null, 2, 3)
+            .Read(CellKind.Real, null, 4));
         gk_data[1] = Read(gk_csv[1], null);
         gk_data[2] = Read(gk_csv[2], null);
         enemy_data = Read(enemy_csv, UnitSchema(enemy_csv, 6));
@@ -65,8 +67,9 @@ public sealed class CsvManager : SingletonBehaviour<CsvManager>
 
     private static TableSchema UnitSchema(TextAsset? source, int rows) =>
         new TableSchema(Name(source), minRows: rows, minColumns: 4)
-            .Read(CellKind.Int, null, 1, 2)
-            .Read(CellKind.Real, null, 3);
+            .ReadAtLeast(CellKind.Int, 1, "an enemy without health dies as it appears", null, 1)
+            .ReadAtLeast(CellKind.Int, 0, "an attack never heals the hero", null, 2)
+            .ReadAtLeast(CellKind.Real, 0, "a speed below 0 walks backwards", null, 3);
 
     private static List<List<string>> Read(TextAsset? source, TableSchema? schema)
     {

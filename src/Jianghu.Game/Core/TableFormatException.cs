@@ -1,6 +1,6 @@
 namespace Jianghu.Game.Core;
 
-/// <summary>A data table whose text breaks the table format or holds a cell the game cannot read.</summary>
+/// <summary>A data table that is missing or cannot be read, or whose text breaks the table format or holds a cell the game cannot use.</summary>
 public sealed class TableFormatException : Exception
 {
     /// <param name="file">The table's file name.</param>
@@ -12,6 +12,15 @@ public sealed class TableFormatException : Exception
         File = file;
         Line = line;
         Column = column;
+        Problem = problem;
+    }
+
+    /// <summary>A fault of the whole file (missing, unreadable); <see cref="Line"/> and <see cref="Column"/> are 0.</summary>
+    /// <param name="file">The table's file, with its folder.</param>
+    public TableFormatException(string file, string problem, Exception? inner)
+        : base($"data table {file}: {problem}", inner)
+    {
+        File = file;
         Problem = problem;
     }
 

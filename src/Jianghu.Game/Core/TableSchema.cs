@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Jianghu.Game.Core;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Jianghu.Game.Core;
 /// </summary>
 public sealed class TableSchema
 {
-    private readonly List<(int Column, CellKind Kind, Func<int, bool> Rows)> _rules = [];
+    private readonly List<(int Column, CellKind Kind, Func<int, bool> Rows, double Least, string Why)> _rules = [];
 
     public TableSchema(string file, int minRows = 0, int minColumns = 0)
     {
@@ -22,11 +24,18 @@ public sealed class TableSchema
     public int MinColumns { get; }
 
     /// <summary>Cells of <paramref name="columns"/> are read as <paramref name="kind"/> in every row, or in the rows <paramref name="rows"/> picks.</summary>
-    public TableSchema Read(CellKind kind, Func<int, bool>? rows, params int[] columns)
+    public TableSchema Read(CellKind kind, Func<int, bool>? rows, params int[] columns) => ReadAtLeast(kind, double.NegativeInfinity, "", rows, columns);
+
+    /// <summary>
+    /// Cells of <paramref name="columns"/> are read as <paramref name="kind"/> and must be at least
+    /// <paramref name="least"/>; <paramref name="why"/> says what a smaller value would break.
+    /// </summary>
+    public TableSchema ReadAtLeast(CellKind kind, double least, string why, Func<int, bool>? rows, params int[] columns)
     {
+        ArgumentNullException.ThrowIfNull(columns);
         foreach (var c in columns)
         {
-            _rules.Add((c, kind, rows ?? (_ => true)));
+            _rules.Add((c, kind, rows ?? (_ => true), least, why));
         }
 
         return this;
@@ -47,7 +56,7 @@ public sealed class TableSchema
             throw new TableFormatException(File, rows + 3, 1, $"the table has {rows} data rows, the game reads {MinRows}");
         }
 
-        foreach (var (column, kind, pick) in _rules)
+        foreach (var (column, kind, pick, least, why) in _rules)
         {
             for (var r = 0; r < rows; r++)
             {
@@ -57,7 +66,7 @@ public sealed class TableSchema
                 }
 
                 var cell = table[column][r];
-                var fault = Fault(kind, cell);
+                var fault = Fault(kind, cell) ?? Below(kind, cell, least, why);
                 if (fault != null)
                 {
                     var name = column < header.Length ? $" (column {header[column]})" : "";
@@ -65,6 +74,20 @@ public sealed class TableSchema
                 }
             }
         }
+    }
+
+    /// <summary>What is wrong with a readable number under its least value, or null.</summary>
+    private static string? Below(CellKind kind, string cell, double least, string why)
+    {
+        double? value = kind switch
+        {
+            CellKind.Int or CellKind.PriceOrVideo => CsvCell.ParseInt(cell),
+            CellKind.Real => CsvCell.ParseReal(cell),
+            _ => null,
+        };
+        return value < least
+            ? string.Create(CultureInfo.InvariantCulture, $"is below {least}: {why}")
+            : null;
     }
 
     private static string? Fault(CellKind kind, string cell) => kind switch

@@ -1,5 +1,6 @@
 using Jianghu.Game.Art;
 using Jianghu.Game.Art.Units;
+using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
 using Jianghu.Game.Hero;
 using Jianghu.Game.Screens;
@@ -23,9 +24,17 @@ public sealed partial class EnemyGame
     /// <summary>True once the death has run (the object goes at the end of the step).</summary>
     public bool IsDead => _dead;
 
-    /// <summary>The basic hit; <paramref name="is_big"/> 1 shows the large number.</summary>
-    public void addHit(int del_hp, int is_big)
+    /// <summary>
+    /// The basic hit; <paramref name="is_big"/> 1 shows the large number. <paramref name="skill"/> is
+    /// the skill that dealt it, for the battle's count of what each skill took from the enemies.
+    /// </summary>
+    public void addHit(int del_hp, int is_big, int skill = RunStatistics.NoSkill)
     {
+        if (!_dead)
+        {
+            Battle.Statistics.Dealt(skill, del_hp, enemy_hp);
+        }
+
         enemy_hp -= del_hp;
         ShowNumber(del_hp, is_big == 1);
 
@@ -85,7 +94,7 @@ public sealed partial class EnemyGame
     }
 
     /// <summary>An area hit, at most one per 0.5 s; it also slows the unit.</summary>
-    public void addHit_area(int del_hp)
+    public void addHit_area(int del_hp, int skill = RunStatistics.NoSkill)
     {
         if (is_area)
         {
@@ -96,12 +105,12 @@ public sealed partial class EnemyGame
         area_time = 0f;
         if (del_hp != 0)
         {
-            addHit(del_hp, 0);
+            addHit(del_hp, 0, skill);
         }
     }
 
     /// <summary>A burn hit, at most one per 0.5 s.</summary>
-    public void addHit_fire(int del_hp)
+    public void addHit_fire(int del_hp, int skill = RunStatistics.NoSkill)
     {
         if (is_fire)
         {
@@ -110,25 +119,25 @@ public sealed partial class EnemyGame
 
         is_fire = true;
         fire_time = 0f;
-        addHit(del_hp, 0);
+        addHit(del_hp, 0, skill);
     }
 
     /// <summary>Marks the unit with a chain bolt's id, then a normal hit.</summary>
-    public void addHit_flash(int del_hp, int index)
+    public void addHit_flash(int del_hp, int index, int skill = RunStatistics.NoSkill)
     {
         bullet_flash_index = index;
-        addHit(del_hp, 0);
+        addHit(del_hp, 0, skill);
     }
 
     /// <summary>With <paramref name="index"/> 4 the unit is pushed back for <paramref name="time"/> seconds; then a normal hit.</summary>
-    public void addHit_buff(int del_hp, int index, float time)
+    public void addHit_buff(int del_hp, int index, float time, int skill = RunStatistics.NoSkill)
     {
         if (index == 4)
         {
             bePush(time);
         }
 
-        addHit(del_hp, 0);
+        addHit(del_hp, 0, skill);
     }
 
     /// <summary>Redraws the health: the boss on the battle screen's bar, the others on their own.</summary>
@@ -153,10 +162,11 @@ public sealed partial class EnemyGame
         }
 
         _dead = true;
-        App.day_task_count += 1;
+        App.AddDayKill();
         var battle = Battle;
         battle.kill_enemy_num++;
         battle.stage_kill_num++;
+        battle.Statistics.Killed();
         if (enemy_index == EnemyType.Boss)
         {
             UI_Game.Instance?.img_boss_hp?.SetActive(false);

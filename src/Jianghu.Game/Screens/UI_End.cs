@@ -21,6 +21,9 @@ public sealed class UI_End : Component
     public int end_get_bs = 1;
     public int end_total;
 
+    /// <summary>The battle's figures: time, stages, kills, coins and each skill's damage.</summary>
+    public RunStatsView? run_stats;
+
     /// <summary>Opens the result of the battle stored in <see cref="App.game_result"/>, with the game paused.</summary>
     public void show()
     {
@@ -52,6 +55,7 @@ public sealed class UI_End : Component
 
         end_get_bs = 1;
         dealInfo();
+        run_stats?.show(App.Instance!.gameBattle!.Statistics);
     }
 
     /// <summary>The coins to be paid: the multiplier times the coins collected in the battle.</summary>
@@ -70,6 +74,8 @@ public sealed class UI_End : Component
         var app = App.Instance!;
         app.ui_change!.Show(() =>
         {
+            // The battle is over for good here: its records are kept once, with its coins.
+            MapRecords.Keep(app.gameBattle!.Statistics, App.game_result == App.Result_type.Win);
             app.AddMoney(end_total);
             Object.SetActive(false);
             app.gameBattle!.cleanGame();

@@ -33,6 +33,9 @@ public sealed class UI_Main : Component
     /// <summary>The new-day marker on the daily button.</summary>
     public SceneObject? img_sign_new;
 
+    /// <summary>The record tags under the map scrolls, by map.</summary>
+    public MapRecordTag?[] record_tags = [];
+
     /// <summary>Coins paid for a watched video.</summary>
     public const int VideoCoins = 500;
 
@@ -63,6 +66,10 @@ public sealed class UI_Main : Component
         }
 
         dealNewPoint();
+        foreach (var tag in record_tags)
+        {
+            tag?.dealRecord();
+        }
     }
 
     /// <summary>The bottom bar: 0 attributes, 1 skills, 2 equipment, 10 daily; any other index does nothing.</summary>

@@ -9,11 +9,16 @@ namespace Jianghu.Game.Screens;
 /// </summary>
 public sealed class UI_Pause : Component
 {
+    /// <summary>The battle's figures so far.</summary>
+    public RunStatsView? run_stats;
+
     /// <summary>Opens the screen and stops the battle's time.</summary>
     public void show()
     {
         Object.SetActive(true);
         Scene.Time.TimeScale = 0f;
+        App.SaveCounters();
+        run_stats?.show(App.Instance!.gameBattle!.Statistics);
     }
 
     /// <summary>Back to the battle.</summary>

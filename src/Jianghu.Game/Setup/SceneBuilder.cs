@@ -101,6 +101,7 @@ public static class SceneBuilder
         app.ui_quit = QuitPanel.Build(ui, canvas);
         app.ui_logo = LogoScreen.Build(ui, canvas);
         app.ui_change = ChangeOverlay.Build(ui, canvas);
+        app.ui_save_notice = SaveNoticeBanner.Build(ui, canvas);
     }
 
     /// <summary>The hero's health bar, number and their plate are the HUD's.</summary>
@@ -120,18 +121,36 @@ public static class SceneBuilder
 
     private static void LoadTables(CsvManager csv, TextAssets tables)
     {
-        csv.team_csv = tables.Load(TableFiles.Team);
-        csv.sign_csv = tables.Load(TableFiles.Sign);
-        csv.equip_csv = tables.Load(TableFiles.Equip);
-        csv.skill_base_csv = tables.Load(TableFiles.SkillBase);
-        csv.skill_atk_csv = tables.Load(TableFiles.SkillAtk);
+        csv.team_csv = Load(tables, TableFiles.Team);
+        csv.sign_csv = Load(tables, TableFiles.Sign);
+        csv.equip_csv = Load(tables, TableFiles.Equip);
+        csv.skill_base_csv = Load(tables, TableFiles.SkillBase);
+        csv.skill_atk_csv = Load(tables, TableFiles.SkillAtk);
         for (var i = 0; i < TableFiles.Stages.Length; i++)
         {
-            csv.gk_csv[i] = tables.Load(TableFiles.Stages[i]);
+            csv.gk_csv[i] = Load(tables, TableFiles.Stages[i]);
         }
 
-        csv.enemy_csv = tables.Load(TableFiles.Enemy);
-        csv.boss_csv = tables.Load(TableFiles.Boss);
+        csv.enemy_csv = Load(tables, TableFiles.Enemy);
+        csv.boss_csv = Load(tables, TableFiles.Boss);
+    }
+
+    /// <summary>A table's text; a missing or unreadable file stops the start-up as a damaged table does.</summary>
+    private static TextAsset Load(TextAssets tables, string name)
+    {
+        var path = Path.Combine(tables.Folder, name);
+        try
+        {
+            return tables.Load(name);
+        }
+        catch (FileNotFoundException e)
+        {
+            throw new TableFormatException(path, "the file is missing", e);
+        }
+        catch (Exception e) when (StorageFault.IsStorageError(e))
+        {
+            throw new TableFormatException(path, $"the file cannot be read ({StorageFault.Of(path, "read", e).Cause})", e);
+        }
     }
 
     private static AudioSource Music(Scene scene, SceneObject parent, string name, AudioClip clip)

@@ -53,6 +53,9 @@ public sealed class BulletGame : Component
     private float counter_bullet;
     public SkillAll? skill_data;
 
+    /// <summary>The skill whose shot this is, for the battle's count of each skill's damage; set by the emitter after <see cref="init"/>.</summary>
+    public int Skill { get; set; } = RunStatistics.NoSkill;
+
     /// <summary>The pool the shot goes back to when spent; without one it is removed.</summary>
     public ObjectPool? pool;
 
@@ -69,6 +72,7 @@ public sealed class BulletGame : Component
     {
         Launches++;
         skill_data = null;
+        Skill = RunStatistics.NoSkill;
         bullet_us = is_us;
         can_through = 0;
         can_deal = 0;
@@ -160,10 +164,11 @@ public sealed class BulletGame : Component
         {
             case >= KindDagger and <= KindSlowingShot:
             case KindSpinningShot:
-                enemy.addHit(bullet_atk, 0);
-                if (skill_data != null && bullet_index == KindBurstingDagger)
+                enemy.addHit(bullet_atk, 0, Skill);
+                if (skill_data != null && bullet_index == KindBurstingDagger
+                    && GameBattle.Instance!.addAtk2Bomb(Transform.Position, bullet_atk, skill_data.skill_value[1]) is { } bomb)
                 {
-                    GameBattle.Instance!.addAtk2Bomb(Transform.Position, bullet_atk, skill_data.skill_value[1]);
+                    bomb.Skill = Skill;
                 }
                 else if (skill_data != null && bullet_index == KindSlowingShot)
                 {
@@ -178,12 +183,12 @@ public sealed class BulletGame : Component
                 break;
             case KindHeavyShot:
             case KindHeavyShot2:
-                enemy.addHit(bullet_atk, 1);
+                enemy.addHit(bullet_atk, 1, Skill);
                 Spend();
                 break;
             case KindBlade:
             case KindBlade2:
-                enemy.addHit(bullet_atk, 0);
+                enemy.addHit(bullet_atk, 0, Skill);
                 break;
         }
     }

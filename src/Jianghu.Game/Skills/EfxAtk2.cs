@@ -27,6 +27,10 @@ public sealed class EfxAtk2 : Component
     {
         atk_area?.SetActive(false);
         skill_data = t_data;
+        if (atk_area?.GetComponent<AtkArea>() is { } area)
+        {
+            area.Skill = t_data.sk_index;
+        }
         if (sp_dan1 != null)
         {
             sp_dan1.Transform.LocalPosition = Vector3.Zero;

@@ -1,3 +1,4 @@
+using Jianghu.Game.Battle;
 using Jianghu.Game.Enemies;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Scenes;
@@ -9,6 +10,9 @@ public sealed class EfxAtk5 : Component
 {
     public ArmatureAnimator? sp_efx;
     public string str_efx = "";
+
+    /// <summary>The skill that called the strike, for the battle's count of each skill's damage; set before <see cref="init"/>.</summary>
+    public int Skill { get; set; } = RunStatistics.NoSkill;
     private bool _listening;
 
     public void init(SceneObject t_sp, int t_atk)
@@ -30,7 +34,7 @@ public sealed class EfxAtk5 : Component
             Object.Destroy();
         }
 
-        t_sp.GetComponentInParent<EnemyGame>()?.addHit(t_atk, 0);
+        t_sp.GetComponentInParent<EnemyGame>()?.addHit(t_atk, 0, Skill);
     }
 
     private void OnPlayed(string name)

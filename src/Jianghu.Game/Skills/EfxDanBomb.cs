@@ -1,3 +1,4 @@
+using Jianghu.Game.Battle;
 using Jianghu.Game.Enemies;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Physics;
@@ -10,6 +11,9 @@ public sealed class EfxDanBomb : Component
 {
     public ArmatureAnimator? efx_bomb;
     public int bomb_atk;
+
+    /// <summary>The skill whose shot left the bomb, for the battle's count of each skill's damage.</summary>
+    public int Skill { get; set; } = RunStatistics.NoSkill;
     private bool _listening;
 
     /// <summary>The blast animation; the template sets the name its look uses.</summary>
@@ -45,7 +49,7 @@ public sealed class EfxDanBomb : Component
     {
         if (other.Object.Tag == "enemy_body" && other.Object.GetComponentInParent<EnemyGame>() is { } enemy)
         {
-            enemy.addHit(bomb_atk, 0);
+            enemy.addHit(bomb_atk, 0, Skill);
         }
     }
 }

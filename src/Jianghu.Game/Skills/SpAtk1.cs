@@ -60,7 +60,7 @@ public sealed class SpAtk1 : Component
         var tag = other.Object.Tag;
         if (tag == "enemy_body" && skill_data != null && other.Object.GetComponentInParent<EnemyGame>() is { } enemy)
         {
-            enemy.addHit(App.base_atk_add * (int)skill_data.skill_value[1], 0);
+            enemy.addHit(App.base_atk_add * (int)skill_data.skill_value[1], 0, skill_data.sk_index);
         }
 
         if (tag == "bullet_wide" && other.Object.GetComponent<BulletWide>() is { } wall)

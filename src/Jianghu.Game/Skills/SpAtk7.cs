@@ -56,6 +56,7 @@ public sealed class SpAtk7 : Component
             {
                 bullet.init(true);
                 bullet.bullet_atk = App.base_atk_add;
+                bullet.Skill = t_data.sk_index;
             }
         }
 

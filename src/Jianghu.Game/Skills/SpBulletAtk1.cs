@@ -51,7 +51,7 @@ public sealed class SpBulletAtk1 : Component
             return;
         }
 
-        enemy.addHit_flash(bullet_atk, bullet_index);
+        enemy.addHit_flash(bullet_atk, bullet_index, skill_data?.sk_index ?? RunStatistics.NoSkill);
         if (can_jian > 0)
         {
             can_jian--;

@@ -21,7 +21,7 @@ public sealed class GameLog : IDisposable
     private readonly IClock _clock;
     private StreamWriter? _file;
 
-    /// <param name="path">The log file, created with its folder when missing; null writes no file.</param>
+    /// <param name="path">The log file, created with its folder when missing; null writes no file. One that cannot be opened is given up as a failed write is.</param>
     /// <param name="console">Where warnings and errors are echoed (every line when verbose); null for none.</param>
     /// <param name="verbose">Whether debug lines are kept.</param>
     /// <param name="clock">The clock of the file's time stamps; the machine's by default.</param>
@@ -31,6 +31,20 @@ public sealed class GameLog : IDisposable
         _clock = clock ?? new SystemClock();
         Verbose = verbose;
         if (path != null)
+        {
+            FilePath = path;
+            _file = OpenFile(path);
+            if (_file != null)
+            {
+                WriteToFile(LogLevel.Info, "log opened " + _clock.LocalNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+            }
+        }
+    }
+
+    /// <summary>The log file, with its folder made and the old lines moved aside once it has grown; null when it cannot be opened.</summary>
+    private StreamWriter? OpenFile(string path)
+    {
+        try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
@@ -43,19 +57,26 @@ public sealed class GameLog : IDisposable
                 File.Move(path, path + ".1", overwrite: true);
             }
 
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
+            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
             {
                 AutoFlush = true,
             };
-            FilePath = path;
-            WriteToFile(LogLevel.Info, "log opened " + _clock.LocalNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ToConsole($"The log file {path} cannot be opened ({e.Message}); the log goes on here only.");
+            return null;
         }
     }
 
     /// <summary>A log that only keeps lines in memory.</summary>
     public static GameLog Silent(bool verbose = false) => new(null, null, verbose);
 
+    /// <summary>The log file asked for; see <see cref="WritesFile"/> for whether it is being written.</summary>
     public string? FilePath { get; }
+
+    /// <summary>Whether the lines still reach the log file.</summary>
+    public bool WritesFile => _file != null;
 
     /// <summary>Whether debug lines are kept; callers may skip building a trace line when not.</summary>
     public bool Verbose { get; }
@@ -81,6 +102,19 @@ public sealed class GameLog : IDisposable
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>An error whose details (such as an exception's trace) go to the file only; the console gets <paramref name="text"/>.</summary>
+    public void Error(string text, object details)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(details);
+        lock (_recent)
+        {
+            Keep(text);
+            ToConsole(text);
+            WriteToFile(LogLevel.Error, text + Environment.NewLine + details);
+        }
+    }
+
     public void Write(LogLevel level, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -92,18 +126,35 @@ public sealed class GameLog : IDisposable
         // The start-up writes from its workers too.
         lock (_recent)
         {
-            _recent.Enqueue(text);
-            if (_recent.Count > KeptLines)
-            {
-                _recent.Dequeue();
-            }
-
+            Keep(text);
             if (Verbose || level >= LogLevel.Warning)
             {
-                _console?.WriteLine(text);
+                ToConsole(text);
             }
 
             WriteToFile(level, text);
+        }
+    }
+
+    private void Keep(string text)
+    {
+        _recent.Enqueue(text);
+        if (_recent.Count > KeptLines)
+        {
+            _recent.Dequeue();
+        }
+    }
+
+    /// <summary>A line on the console; a console that is gone (a closed pipe) is not worth stopping the game for.</summary>
+    private void ToConsole(string text)
+    {
+        try
+        {
+            _console?.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nowhere left to say it.
         }
     }
 
@@ -122,7 +173,7 @@ public sealed class GameLog : IDisposable
         {
             var file = _file;
             _file = null;
-            _console?.WriteLine($"The log file {FilePath} cannot be written ({e.Message}); the log goes on here only.");
+            ToConsole($"The log file {FilePath} cannot be written ({e.Message}); the log goes on here only.");
             try
             {
                 file.Dispose();

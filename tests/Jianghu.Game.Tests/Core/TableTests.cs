@@ -70,6 +70,14 @@ public sealed class TableTests : IDisposable
     [InlineData("skill_atk.csv", 13, 6, "videos")]
     [InlineData("skill_atk.csv", 14, 6, "video")]
     [InlineData("skill_atk.csv", 30, 3, "NaN")]
+    [InlineData("gk0.csv", 5, 2, "0")]
+    [InlineData("gk0.csv", 9, 3, "0.5")]
+    [InlineData("enemy.csv", 3, 2, "0")]
+    [InlineData("boss.csv", 4, 3, "-1")]
+    [InlineData("enemy.csv", 6, 4, "-2")]
+    [InlineData("equip.csv", 4, 3, "-10")]
+    [InlineData("skill_atk.csv", 8, 6, "-100")]
+    [InlineData("skill_atk.csv", 9, 6, "-5")]
     public void ABadCellStopsTheStartUpBeforeAnythingIsSaved(string file, int line, int column, string cell)
     {
         var tables = ShippedTablesWith(file, lines =>
@@ -88,6 +96,23 @@ public sealed class TableTests : IDisposable
         Assert.Contains($"\"{cell}\"", e.Message);
         Assert.Equal(0, store.SaveCount);
         Assert.False(store.HasKey("WeaponManager"));
+    }
+
+    [Theory]
+    [InlineData("gk0.csv")]
+    [InlineData("boss.csv")]
+    [InlineData("team.csv")]
+    public void AMissingTableStopsTheStartUpNamingItsPath(string file)
+    {
+        var tables = ShippedTablesWith(file, lines => lines);
+        File.Delete(Path.Combine(tables.Folder, file));
+
+        var store = SettingsStore.InMemory();
+        var e = Assert.Throws<TableFormatException>(() => TestGame.Build(store, tables: tables));
+
+        Assert.Equal(Path.Combine(tables.Folder, file), e.File);
+        Assert.Equal($"data table {e.File}: the file is missing", e.Message);
+        Assert.Equal(0, store.SaveCount);
     }
 
     [Theory]

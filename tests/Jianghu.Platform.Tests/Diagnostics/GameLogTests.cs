@@ -61,4 +61,51 @@ public sealed class GameLogTests : IDisposable
         Assert.Contains("cannot be written", _console.ToString(), StringComparison.Ordinal);
         Assert.EndsWith("second" + Environment.NewLine, _console.ToString(), StringComparison.Ordinal);
     }
+
+    public static TheoryData<string> UnopenableFiles() => new()
+    {
+        "a folder stands at the file's name",
+        "a file stands at the folder's name",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnopenableFiles))]
+    public void AFileThatCannotBeOpenedIsGivenUpAndTheLinesGoOnToTheConsole(string what)
+    {
+        if (what.StartsWith("a folder", StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(Path);
+        }
+        else
+        {
+            File.WriteAllText(System.IO.Path.GetDirectoryName(Path)!, "a file");
+        }
+
+        using var log = new GameLog(Path, _console, verbose: false, _clock);
+        log.Warning("still here");
+
+        Assert.False(log.WritesFile);
+        Assert.Equal(["still here"], log.Recent);
+        Assert.Contains("cannot be opened", _console.ToString(), StringComparison.Ordinal);
+        Assert.EndsWith("still here" + Environment.NewLine, _console.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnErrorsDetailsGoToTheFileOnlyAndAConsoleThatIsGoneStopsNothing()
+    {
+        var gone = new StringWriter();
+        gone.Dispose();
+        using (var log = new GameLog(Path, _console, verbose: false, _clock))
+        {
+            log.Error("it broke", "   at Somewhere.Deep()");
+            Assert.True(log.WritesFile);
+        }
+
+        Assert.Equal("it broke" + Environment.NewLine, _console.ToString());
+        Assert.Contains("   at Somewhere.Deep()", File.ReadAllText(Path), StringComparison.Ordinal);
+
+        using var quiet = new GameLog(null, gone);
+        quiet.Error("nobody hears this");
+        Assert.Equal(["nobody hears this"], quiet.Recent);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jianghu.Game.Art;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Scenes;
@@ -6,10 +7,10 @@ using Jianghu.Platform.UI;
 namespace Jianghu.Game.Screens.Layout;
 
 /// <summary>
-/// The hub: the coin counter, settings and the sound switch at the top, the two maps as hanging scrolls, the
-/// video-for-coins button and the bottom bar (attributes, skills, equipment, daily with its red dot).
-/// Its panels are built as its children, so that they open over it. Esc with no panel open asks
-/// whether to quit.
+/// The hub: the coin counter, settings and the sound switch at the top, the two maps as hanging
+/// scrolls with their records on a tag below, the video-for-coins button and the bottom bar
+/// (attributes, skills, equipment, daily with its red dot). Its panels are built as its children, so
+/// that they open over it. Esc with no panel open asks whether to quit.
 /// </summary>
 public static class MainScreen
 {
@@ -40,14 +41,18 @@ public static class MainScreen
         ui.Label(root, "txt_title", "行走江湖", ribbon, 36, Palette.GoldLight);
 
         Picture[] banners = [MapBanner.GoldMountain, MapBanner.FireCave];
+        var records = new MapRecordTag[banners.Length];
         for (var map = 0; map < banners.Length; map++)
         {
-            var banner = Banner(ui, main, root, map, banners[map], new Rect(70 + map * 330, 236, MapBanner.NativeSize.X, MapBanner.NativeSize.Y));
+            var box = new Rect(70 + map * 330, 226, MapBanner.NativeSize.X, MapBanner.NativeSize.Y);
+            var banner = Banner(ui, main, root, map, banners[map], box);
             // The first map's scroll is where the hub's focus starts and what Enter opens: the way into a battle.
             keys.Default ??= banner;
+            records[map] = ScrollRecord.Build(ui, root, map, new Vector2(box.Center.X - ScrollRecord.Size.X / 2f, box.Y + box.Height * 0.955f));
         }
 
-        ui.Label(root, "txt_pick", "点选画卷，前往历练", new Rect(160, 846, 400, 40), 26, Palette.GreyInk);
+        main.record_tags = records;
+        ui.Label(root, "txt_pick", "点选画卷，前往历练", new Rect(160, 906, 400, 36), 24, Palette.GreyInk);
         VideoForCoins(ui, main, root);
         BottomBar(ui, main, root);
 
@@ -73,9 +78,9 @@ public static class MainScreen
 
     private static void VideoForCoins(UiFactory ui, UI_Main main, SceneObject root)
     {
-        var box = UiFactory.Centered(360, 942, 420, 100);
+        var box = UiFactory.Centered(360, 998, 420, 96);
         var o = ui.Button(root, "btn_video", "", box, i => main.btnMain(i), 0).Object;
-        ui.Image(o, "img_video", HubIcons.Video, new Rect(26, 20, 60, 60));
+        ui.Image(o, "img_video", HubIcons.Video, new Rect(26, 18, 60, 60));
         ui.Label(o, "txt_caption", "看视频", new Rect(92, 0, 130, box.Height), 34, Palette.GoldLight);
         HubWidgets.CoinFigure(ui, o, "reward", new Rect(232, 0, 170, box.Height), "+" + UI_Main.VideoCoins, 34, Palette.GoldLight);
     }

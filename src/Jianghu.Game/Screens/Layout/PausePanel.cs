@@ -7,8 +7,9 @@ using Jianghu.Platform.UI;
 namespace Jianghu.Game.Screens.Layout;
 
 /// <summary>
-/// The pause screen: a parchment panel with a still taiji, continue, settings, and leaving the battle
-/// under a warning that it forfeits the battle's coins. Enter and Esc both go on with the battle.
+/// The pause screen: a parchment panel with a still taiji, the battle's figures so far, continue,
+/// settings, and leaving the battle under a warning that it forfeits the battle's coins. Enter and Esc
+/// both go on with the battle.
 /// </summary>
 public static class PausePanel
 {
@@ -23,14 +24,16 @@ public static class PausePanel
     {
         var pause = ui.Screen<UI_Pause>(canvas, "UI_Pause");
         var root = pause.Object;
-        var box = UiFactory.Centered(360, 640, 540, 700);
+        var box = UiFactory.Centered(360, 640, 600, 1040);
         var panel = HubWidgets.ModalPanel(ui, root, box, "暂停");
-        ui.Image(panel, "img_taiji", Calm, UiFactory.Centered(270, 150, 150, 150));
-        ui.Label(panel, "txt_info", "稍作歇息，再战不迟", new Rect(40, 236, 460, 50), 32, Palette.Ink);
-        var go = ui.Button(panel, "btn_continue", "继续", UiFactory.Centered(270, 346, 300, 84), _ => pause.btnContinue(), size: 34);
-        ui.PlainButton(panel, "btn_settings", "设置", UiFactory.Centered(270, 446, 300, 84), _ => pause.btnSettings(), size: 32);
-        ui.Label(panel, "txt_warn", "此时离开，本场金币尽失", new Rect(40, 512, 460, 40), 26, Palette.VermilionDark);
-        ui.PlainButton(panel, "btn_exit", "离开战斗", UiFactory.Centered(270, 600, 300, 84), _ => pause.btnExit(), size: 32);
+        ui.Image(panel, "img_taiji", Calm, UiFactory.Centered(300, 110, 120, 120));
+        ui.Label(panel, "txt_info", "稍作歇息，再战不迟", new Rect(40, 176, 520, 46), 30, Palette.Ink);
+        pause.run_stats = RunStatsBlock.Build(ui, panel, new Vector2((box.Width - RunStatsBlock.Width) / 2f, 240));
+        // The three buttons stand in one column, as the keys walk them: continue, settings, leave.
+        var go = ui.Button(panel, "btn_continue", "继续", UiFactory.Centered(300, 748, 300, 76), _ => pause.btnContinue(), size: 34);
+        ui.PlainButton(panel, "btn_settings", "设置", UiFactory.Centered(300, 836, 300, 76), _ => pause.btnSettings(), size: 32);
+        ui.Label(panel, "txt_warn", "此时离开，本场金币尽失", new Rect(40, 882, 520, 36), 24, Palette.VermilionDark);
+        ui.PlainButton(panel, "btn_exit", "离开战斗", UiFactory.Centered(300, 958, 300, 76), _ => pause.btnExit(), size: 32);
         UiFactory.Keys(root, go, go);
         return pause;
     }

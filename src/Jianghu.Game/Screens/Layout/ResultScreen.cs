@@ -9,7 +9,7 @@ namespace Jianghu.Game.Screens.Layout;
 /// <summary>
 /// The result screen: the win view (gold "胜利" on a vermilion banner in a burst of rays, with a
 /// seal, and the five-fold coins button) or the loss view ("败北" on an ink splash, with the relive
-/// button), the coins earned and the confirm button.
+/// button), the battle's figures, the coins earned and the confirm button.
 /// </summary>
 public static class ResultScreen
 {
@@ -66,33 +66,35 @@ public static class ResultScreen
         var end = ui.Screen<UI_End>(canvas, "UI_End");
         var root = end.Object;
         ui.Veil(root);
-        var box = UiFactory.Centered(360, 640, 600, 900);
+        var box = UiFactory.Centered(360, 640, 600, 1150);
         var panel = ui.Panel(root, "panel", box).Object;
         var full = new Rect(0, 0, box.Width, box.Height);
 
         end.get_layer = ui.Node(panel, "get_layer", full);
-        ui.Image(end.get_layer, "img_rays", Rays, UiFactory.Centered(300, 156, 420, 300));
-        var banner = ui.Image(end.get_layer, "img_title", UiSkin.TitleRibbon, UiFactory.Centered(300, 156, 360, 124)).Object;
-        var win = ui.Label(banner, "txt_title", "胜利", new Rect(0, 0, 360, 124), 84, Palette.GoldLight);
+        ui.Image(end.get_layer, "img_rays", Rays, UiFactory.Centered(300, 118, 380, 230));
+        var banner = ui.Image(end.get_layer, "img_title", UiSkin.TitleRibbon, UiFactory.Centered(300, 118, 330, 108)).Object;
+        var win = ui.Label(banner, "txt_title", "胜利", new Rect(0, 0, 330, 108), 76, Palette.GoldLight);
         win.Outline = Palette.VermilionDark;
-        var seal = ui.Image(end.get_layer, "img_seal", Seal, new Rect(430, 190, 84, 84)).Object;
-        ui.Label(seal, "txt_seal", "捷", new Rect(0, 0, 84, 84), 52, Palette.Paper);
-        ui.Label(end.get_layer, "txt_note", "斩妖除魔，凯旋而归", new Rect(60, 300, 480, 46), 30, Palette.GreyInk);
-        end.btn_video = HubWidgets.VideoButton(ui, end.get_layer, "btn_video", UiFactory.Centered(300, 650, 360, 100), "5倍领取", _ => end.btnVideo(), size: 38).Object;
+        var seal = ui.Image(end.get_layer, "img_seal", Seal, new Rect(440, 52, 76, 76)).Object;
+        ui.Label(seal, "txt_seal", "捷", new Rect(0, 0, 76, 76), 46, Palette.Paper);
+        ui.Label(end.get_layer, "txt_note", "斩妖除魔，凯旋而归", new Rect(60, 202, 480, 42), 28, Palette.GreyInk);
+        end.btn_video = HubWidgets.VideoButton(ui, end.get_layer, "btn_video", UiFactory.Centered(300, 944, 340, 92), "5倍领取", _ => end.btnVideo(), size: 36).Object;
 
         end.lose_layer = ui.Node(panel, "lose_layer", full);
-        ui.Image(end.lose_layer, "img_splash", Splash, UiFactory.Centered(300, 150, 420, 220));
-        ui.Label(end.lose_layer, "txt_title", "败北", UiFactory.Centered(300, 146, 360, 124), 84, Palette.Paper);
-        ui.Image(end.lose_layer, "img_sword", BrokenSword, UiFactory.Centered(300, 262, 200, 80));
-        ui.Label(end.lose_layer, "txt_note", "胜败乃兵家常事", new Rect(60, 300, 480, 46), 30, Palette.GreyInk);
-        end.btn_relive = HubWidgets.VideoButton(ui, end.lose_layer, "btn_relive", UiFactory.Centered(300, 650, 360, 100), "复活", _ => end.btnRelive(), size: 38).Object;
+        ui.Image(end.lose_layer, "img_splash", Splash, UiFactory.Centered(300, 106, 380, 180));
+        ui.Label(end.lose_layer, "txt_title", "败北", UiFactory.Centered(300, 102, 330, 108), 76, Palette.Paper);
+        ui.Image(end.lose_layer, "img_sword", BrokenSword, UiFactory.Centered(300, 188, 180, 64));
+        ui.Label(end.lose_layer, "txt_note", "胜败乃兵家常事", new Rect(60, 202, 480, 42), 28, Palette.GreyInk);
+        end.btn_relive = HubWidgets.VideoButton(ui, end.lose_layer, "btn_relive", UiFactory.Centered(300, 944, 340, 92), "复活", _ => end.btnRelive(), size: 36).Object;
 
-        ui.Label(panel, "txt_got", "本场所得", new Rect(60, 376, 480, 40), 28, Palette.Wash);
-        var plate = ui.Image(panel, "money_plate", UiSkin.Strip, new Rect(100, 424, 400, 112)).Object;
-        ui.Image(plate, "img_coin", UiSkin.Coin, new Rect(66, 20, 72, 72));
-        end.txt_money = ui.Label(plate, "txt_money", "+ 0", new Rect(154, 0, 230, 112), 64, Palette.VermilionDark, TextAlign.Left);
+        end.run_stats = RunStatsBlock.Build(ui, panel, new Vector2((box.Width - RunStatsBlock.Width) / 2f, 262));
 
-        var ok = ui.Button(panel, "btn_ok", "确定", UiFactory.Centered(300, 796, 260, 92), _ => end.btnOK(), size: 38);
+        ui.Label(panel, "txt_got", "本场所得", new Rect(60, 744, 480, 34), 24, Palette.Wash);
+        var plate = ui.Image(panel, "money_plate", UiSkin.Strip, new Rect(110, 780, 380, 100)).Object;
+        ui.Image(plate, "img_coin", UiSkin.Coin, new Rect(62, 18, 64, 64));
+        end.txt_money = ui.Label(plate, "txt_money", "+ 0", new Rect(140, 0, 226, 100), 58, Palette.VermilionDark, TextAlign.Left);
+
+        var ok = ui.Button(panel, "btn_ok", "确定", UiFactory.Centered(300, 1058, 250, 86), _ => end.btnOK(), size: 36);
         UiFactory.Keys(root, ok, null);
         return end;
     }

@@ -8,7 +8,8 @@ namespace Jianghu.Game.Screens.Layout;
 
 /// <summary>
 /// The stage gate over the hub: the chosen map's name on a hand scroll, a small ink painting of the
-/// figures that wait there (one group per map), the road ahead and the go button.
+/// figures that wait there (one group per map), the road ahead, how strong the enemies have grown
+/// with the player's wins, and the go button.
 /// </summary>
 public static class StageGate
 {
@@ -18,7 +19,7 @@ public static class StageGate
     {
         var gate = ui.Node(hub, "ShanMen").AddComponent<ShanMen>();
         var root = gate.Object;
-        var box = UiFactory.Centered(360, 676, 620, 860);
+        var box = UiFactory.Centered(360, 680, 620, 920);
         var panel = HubWidgets.ModalPanel(ui, root, box, "山门");
         var close = ui.CloseButton(panel, box, _ => gate.btnClose());
 
@@ -36,11 +37,17 @@ public static class StageGate
 
         gate.npc_layer = groups;
 
-        var road = ui.Image(panel, "road", UiSkin.Strip, new Rect(70, 588, 480, 88)).Object;
-        ui.Image(road, "img_mark", null, new Rect(28, 36, 16, 16), Palette.Vermilion).CornerRadius = 8;
-        ui.Label(road, "txt_road", "连闯十五关，末关妖王现身", new Rect(56, 0, 410, 88), 28, Palette.Ink, TextAlign.Left);
+        var road = ui.Image(panel, "road", UiSkin.Strip, new Rect(70, 578, 480, 76)).Object;
+        ui.Image(road, "img_mark", null, new Rect(28, 30, 16, 16), Palette.Vermilion).CornerRadius = 8;
+        ui.Label(road, "txt_road", "连闯十五关，末关妖王现身", new Rect(56, 0, 410, 76), 28, Palette.Ink, TextAlign.Left);
 
-        var go = ui.Button(panel, "btn_go", "出发", UiFactory.Centered(310, 762, 300, 100), _ => gate.btnGo(), size: 44);
+        var strength = ui.Image(panel, "strength", UiSkin.Strip, new Rect(70, 664, 480, 104)).Object;
+        var seal = ui.Image(strength, "img_seal", HubIcons.Stamp, new Rect(18, 18, 68, 68)).Object;
+        ui.Label(seal, "txt_seal", "妖力", new Rect(0, 0, 68, 68), 24, Palette.Vermilion);
+        gate.txt_strength = ui.Label(strength, "txt_strength", "", new Rect(100, 10, 370, 48), 28, Palette.Ink, TextAlign.Left);
+        gate.txt_strength_note = ui.Label(strength, "txt_strength_note", "", new Rect(100, 56, 370, 36), 21, Palette.Wash, TextAlign.Left);
+
+        var go = ui.Button(panel, "btn_go", "出发", UiFactory.Centered(310, 836, 300, 100), _ => gate.btnGo(), size: 44);
         UiFactory.Keys(root, go, close);
         root.SetActive(false);
         return gate;
