@@ -68,21 +68,25 @@ public static class Program
     {
         try
         {
-            var scene = SceneBuilder.Build(new GameSetup
+            var setup = new GameSetup
             {
                 DataDir = dataDir,
                 Seed = options.Seed ?? Environment.TickCount,
                 Log = log,
-            });
-            StartupTimeline.Mark("scene");
-            var session = new Session(scene, options, log);
+            };
             if (options.Headless)
             {
-                return HeadlessRunner.Run(session, options.QuitAfter);
+                return HeadlessRunner.Run(NewSession(setup, options, log), options.QuitAfter);
             }
 
+            StartupProfile.Begin(dataDir);
+
+            // The window opens while a worker builds the scene and another rasterises the font:
+            // neither needs the window, and the game's loop takes both on the window's thread.
             var font = Path.Combine(AppContext.BaseDirectory, "fonts", GameFont.FileName);
-            return new WindowRunner(session, log, output).Run(font, options.QuitAfter, options.Screenshot);
+            var atlas = Task.Run(() => FontAtlasImage.Rasterise(font));
+            var session = Task.Run(() => NewSession(setup, options, log));
+            return WindowRunner.Run(session, atlas, log, output, options.QuitAfter, options.Screenshot);
         }
         catch (TableFormatException e)
         {
@@ -145,5 +149,12 @@ public static class Program
         {
             // Standard error is gone; the exit code still tells.
         }
+    }
+
+    private static Session NewSession(GameSetup setup, GameOptions options, GameLog log)
+    {
+        var scene = SceneBuilder.Build(setup);
+        StartupTimeline.Mark("scene");
+        return new Session(scene, options, log);
     }
 }

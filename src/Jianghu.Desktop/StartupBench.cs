@@ -6,7 +6,9 @@ namespace Jianghu.Desktop;
 /// <summary>
 /// The start-up line of the bench: the game and a bare Raylib-cs window (<c>tools/BareWindow</c>)
 /// are launched in turns, several times each, and timed from the launch to the first frame they
-/// report; the line gives both medians and their ratio. It needs a display; without one it says so.
+/// report; the line gives both medians and their ratio. The game's runs share one data folder, as a
+/// player's starts do: the first is a first start, with no record yet of what the start-up compiles
+/// (<see cref="StartupProfile"/>), and its time is given apart. It needs a display; without one it says so.
 /// </summary>
 public static class StartupBench
 {
@@ -37,9 +39,8 @@ public static class StartupBench
         {
             for (var i = 0; i < Runs; i++)
             {
-                var data = Path.Combine(folder, i.ToString(CultureInfo.InvariantCulture));
                 bareTimes.Add(FirstFrame([bare], "first frame"));
-                gameTimes.Add(FirstFrame([game, "--data-dir", data, "--quit-after", "0", "--frame-stats"], StartupTimeline.Prefix));
+                gameTimes.Add(FirstFrame([game, "--data-dir", folder, "--quit-after", "0", "--frame-stats"], StartupTimeline.Prefix));
             }
         }
         catch (InvalidOperationException e)
@@ -58,7 +59,7 @@ public static class StartupBench
         var g = Median(gameTimes);
         var b = Median(bareTimes);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up: launch to first frame, median of {Runs} in turns: game {g:F0} ms (worst {gameTimes.Max():F0}), bare Raylib-cs window {b:F0} ms (worst {bareTimes.Max():F0}), ratio {g / b:F2}"));
+            $"start-up: launch to first frame, median of {Runs} in turns: game {g:F0} ms (worst {gameTimes.Max():F0}, the first start {gameTimes[0]:F0}), bare Raylib-cs window {b:F0} ms (worst {bareTimes.Max():F0}), ratio {g / b:F2}"));
     }
 
     /// <summary>Milliseconds from launching <c>dotnet</c> with <paramref name="arguments"/> to its first output line that starts with <paramref name="marker"/>.</summary>

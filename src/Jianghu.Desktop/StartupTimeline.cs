@@ -33,21 +33,24 @@ public static class StartupTimeline
         return DateTime.Now - self.StartTime;
     }
 
-    /// <summary>"start-up: runtime 80 ms, scene +310 ms, ..., first frame 900 ms after launch": each step's share, then the total.</summary>
+    /// <summary>
+    /// "start-up: runtime at 50 ms, window at 330 ms, ...; first frame 600 ms after launch": when each
+    /// step ended, in the order they ended (the scene and the font are made on workers beside the window).
+    /// </summary>
     public static string Describe()
     {
         lock (Marks)
         {
             var line = new StringBuilder(Prefix);
-            var before = 0.0;
+            var last = 0.0;
             for (var i = 0; i < Marks.Count; i++)
             {
                 var (step, at) = Marks[i];
-                line.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? " " : ", ")}{step} {at - before:F0} ms");
-                before = at;
+                line.Append(CultureInfo.InvariantCulture, $"{(i == 0 ? " " : ", ")}{step} at {at:F0} ms");
+                last = Math.Max(last, at);
             }
 
-            line.Append(CultureInfo.InvariantCulture, $"; first frame {before:F0} ms after launch");
+            line.Append(CultureInfo.InvariantCulture, $"; first frame {last:F0} ms after launch");
             return line.ToString();
         }
     }

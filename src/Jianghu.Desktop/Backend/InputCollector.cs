@@ -27,7 +27,9 @@ public sealed class InputCollector
     private readonly bool[] _keys = new bool[RaylibInput.KeyCount];
     private readonly bool[] _buttons = new bool[RaylibInput.ButtonCount];
     private double _frameStart;
-    private double _nextFrame;
+
+    /// <summary>When the next frame is due; the first frame is due at once.</summary>
+    private double _nextFrame = double.NegativeInfinity;
 
     /// <summary>The mouse's left button went down since the last frame.</summary>
     public bool MousePressed { get; private set; }

@@ -22,10 +22,10 @@ public sealed class RaylibFont : IDisposable
     public const int AtlasSize = 64;
 
     /// <summary>Padding Raylib leaves around each glyph in the atlas.</summary>
-    private const int GlyphPadding = 4;
+    internal const int GlyphPadding = 4;
 
     /// <summary>Side of the white block in the atlas, in pixels.</summary>
-    private const int WhiteBlock = 4;
+    internal const int WhiteBlock = 4;
 
     private readonly Font _font;
     private readonly Dictionary<int, int> _index;
@@ -55,69 +55,44 @@ public sealed class RaylibFont : IDisposable
     public Rectangle? WhiteRect { get; }
 
     /// <summary>Loads the font file and builds its atlas; throws when the font cannot be loaded.</summary>
-    public static unsafe RaylibFont Load(string path, GameLog log)
+    public static RaylibFont Load(string path, GameLog log) => Load(FontAtlasImage.Rasterise(path), log);
+
+    /// <summary>Takes a rasterised atlas to the graphics card (the window must be open); throws when it cannot.</summary>
+    public static RaylibFont Load(FontAtlasImage image, GameLog log)
     {
-        var bytes = File.ReadAllBytes(path);
-        var map = FontCharacterMap.Read(bytes);
-        var codepoints = map.Codepoints.ToArray();
-        var font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
-        fixed (byte* data = bytes)
-        fixed (int* cps = codepoints)
+        ArgumentNullException.ThrowIfNull(image);
+        var font = image.Font;
+        if (image.White == null)
         {
-            font.Glyphs = Raylib.LoadFontData(data, bytes.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
+            log.Warning($"font: the atlas of {image.Name} has no room for the shapes' white block; shapes and texts are batched apart");
         }
 
-        if (font.Glyphs == null)
-        {
-            throw new InvalidOperationException($"The font {path} could not be loaded.");
-        }
-
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, AtlasSize, GlyphPadding, 0);
-        font.Recs = recs;
-        var managedRecs = new Rectangle[font.GlyphCount];
-        var glyphs = new GlyphInfo[font.GlyphCount];
-        var index = new Dictionary<int, int>(font.GlyphCount);
-        var missing = 0;
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            managedRecs[i] = recs[i];
-            glyphs[i] = font.Glyphs[i];
-            index.TryAdd(glyphs[i].Value, i);
-            if (glyphs[i].Value != ' ' && recs[i].Width == 0)
-            {
-                missing++;
-            }
-        }
-
-        var corner = FreeCorner(atlas.Width, atlas.Height, managedRecs);
-        if (corner is { } block)
-        {
-            Raylib.ImageDrawRectangle(&atlas, block.X, block.Y, WhiteBlock, WhiteBlock, Color.White);
-        }
-        else
-        {
-            log.Warning($"font: the atlas of {Path.GetFileName(path)} has no room for the shapes' white block; shapes and texts are batched apart");
-        }
-
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        font.Texture = Raylib.LoadTextureFromImage(image.Atlas);
+        Raylib.UnloadImage(image.Atlas);
         if (font.Texture.Id == 0)
         {
-            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
-            Raylib.MemFree(recs);
-            throw new InvalidOperationException($"The font {path} could not be loaded.");
+            Raylib.UnloadFont(font);
+            throw new InvalidOperationException($"The font {image.Name} could not be loaded.");
         }
 
-        if (missing > 0)
+        if (image.Missing > 0)
         {
-            log.Warning($"font: {missing} glyphs of {Path.GetFileName(path)} have no picture in the atlas");
+            log.Warning($"font: {image.Missing} glyphs of {image.Name} have no picture in the atlas");
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        var index = new Dictionary<int, int>(font.GlyphCount);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            index.TryAdd(image.Glyphs[i].Value, i);
+        }
+
+        if (font.Texture.Mipmaps == 1)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        Rectangle? white = corner is { } c ? new Rectangle(c.X + WhiteBlock / 2f, c.Y + WhiteBlock / 2f, 1f / 64f, 1f / 64f) : null;
-        return new RaylibFont(font, index, managedRecs, glyphs, white);
+        Rectangle? white = image.White is { } c ? new Rectangle(c.X + WhiteBlock / 2f, c.Y + WhiteBlock / 2f, 1f / 64f, 1f / 64f) : null;
+        return new RaylibFont(font, index, image.Recs, image.Glyphs, white);
     }
 
     /// <summary>

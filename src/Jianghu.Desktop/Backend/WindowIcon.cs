@@ -9,15 +9,21 @@ public static class WindowIcon
 {
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 128];
 
-    /// <summary>Gives the open window its icon. On macOS the app bundle's icon stands for the window, which has none of its own.</summary>
-    public static unsafe void Apply()
+    /// <summary>Draws the icon at each size, as pixels; no window is needed, so a worker may do it while the window opens.</summary>
+    public static byte[][] Render() => OperatingSystem.IsMacOS() ? [] : Sizes.Select(GameIcon.Render).ToArray();
+
+    /// <summary>
+    /// Gives the open window the icon drawn by <see cref="Render"/>. On macOS the app bundle's icon
+    /// stands for the window, which has none of its own.
+    /// </summary>
+    public static unsafe void Apply(byte[][] pictures)
     {
-        if (OperatingSystem.IsMacOS())
+        ArgumentNullException.ThrowIfNull(pictures);
+        if (OperatingSystem.IsMacOS() || pictures.Length != Sizes.Length)
         {
             return;
         }
 
-        var pictures = Sizes.Select(GameIcon.Render).ToArray();
         var images = stackalloc Image[Sizes.Length];
         var pins = new GCHandle[Sizes.Length];
         try

@@ -37,8 +37,7 @@ public sealed class WindowRunner
     private readonly DrawList _surroundings = new();
     private readonly List<UiCanvas> _canvases = [];
 
-    /// <param name="output">Where the path of every screenshot taken for <c>--shots</c> is printed, as "shot: PATH".</param>
-    public WindowRunner(Session session, GameLog log, TextWriter output)
+    private WindowRunner(Session session, GameLog log, TextWriter output)
     {
         _session = session;
         _scene = session.Scene;
@@ -46,13 +45,22 @@ public sealed class WindowRunner
         _output = output;
     }
 
-    public int Run(string fontPath, double? quitAfter, string? screenshotAtQuit)
+    /// <summary>
+    /// Opens the window, then runs the game in it until it quits. The session and the font's atlas
+    /// are made on workers meanwhile (they need no window); the window waits for them before its first
+    /// frame, and the game's loop runs here, on the thread that opened the window.
+    /// </summary>
+    /// <param name="output">Where the path of every screenshot taken for <c>--shots</c> is printed, as "shot: PATH".</param>
+    public static int Run(Task<Session> session, Task<FontAtlasImage> font, GameLog log, TextWriter output, double? quitAfter, string? screenshotAtQuit)
     {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(font);
+        var icon = Task.Run(WindowIcon.Render);
         using (var display = DisplayCheck.Open())
         {
             if (display.WhyNoWindow is { } why)
             {
-                _log.Error($"The game cannot open its window: {why}. Start it from a desktop session, or run it with --headless.");
+                log.Error($"The game cannot open its window: {why}. Start it from a desktop session, or run it with --headless.");
                 return ExitCodes.NoWindow;
             }
 
@@ -63,80 +71,86 @@ public sealed class WindowRunner
 
         try
         {
-            WindowIcon.Apply();
+            WindowIcon.Apply(icon.GetAwaiter().GetResult());
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             // The collector paces the frames and polls the input while it waits: Raylib's own wait
             // would poll only once a frame and lose a click or a tap that falls between two frames.
             Raylib.SetTargetFPS(0);
             StartupTimeline.Mark("window");
-            using var font = RaylibFont.Load(fontPath, _log);
+            using var atlas = RaylibFont.Load(font.GetAwaiter().GetResult(), log);
             StartupTimeline.Mark("font");
-            using var audio = new RaylibAudio(_scene.Audio, _log, _session.Recording);
-            StartupTimeline.Mark("audio");
-            using var modes = new WindowModes(App.Instance!, _log);
-            modes.Open();
-            using var counter = _session.Options.FrameStats ? new DrawCallCounter() : null;
-            var stats = _session.Options.FrameStats ? new FrameStats() : null;
-            var renderer = new RaylibRenderer(font, counter);
-            var collected = new InputCollector();
-            var elapsed = 0.0;
-            var quitting = false;
-            while (!quitting)
-            {
-                if (Raylib.WindowShouldClose())
-                {
-                    _scene.Application.Quit();
-                }
-
-                var fps = _scene.Application.TargetFrameRate is > 0 and var rate ? rate : 60;
-                var waited = collected.WaitForFrame(fps);
-                var dt = _session.Options.SteadyClock ? SteadyFrameSeconds : Math.Min(waited, MaxFrameSeconds);
-
-                // A frame's own time runs from here, past the wait for it, to the end of its picture.
-                stats?.BeginFrame();
-                counter?.BeginFrame();
-                var stepsBefore = _scene.Time.FixedStepCount;
-                elapsed += dt;
-                quitting = _scene.Application.QuitRequested || (quitAfter is { } q && elapsed >= q);
-
-                // A switch of the window's mode comes first, so that this frame is laid out for the window as it now is.
-                modes.Update(dt);
-                var box = Letterbox.Fit(UiCanvas.DefaultSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-                RaylibInput.Fill(_scene.Input, box, collected);
-                _session.Overlay?.TakeInput(_scene.Input.Pointer);
-                _session.BeforeFrame(dt);
-                var windowKeys = modes.TakeKeys(_scene.Input.Keys);
-                CollectCanvases();
-                if (windowKeys)
-                {
-                    // Alt+Enter is the window's: the game's panels take no Enter of it.
-                    SetCanvasesTakeInput(false);
-                }
-
-                var shotAtQuit = quitting ? screenshotAtQuit : null;
-                _scene.RunFrame(dt, () => Draw(renderer, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
-                SetCanvasesTakeInput(true);
-                _session.AfterFrame(dt);
-                stats?.EndFrame(counter!.DrawCalls, counter.TextureSwitches, FrameStats.LateSteps(stepsBefore, _scene.Time.FixedStepCount));
-                if (stats?.Frames == 1)
-                {
-                    ReportStartup();
-                }
-            }
-
-            if (stats != null)
-            {
-                ReportFrames(stats.Summary());
-            }
-
-            _session.Finish();
-            return ExitCodes.Ok;
+            var runner = new WindowRunner(session.GetAwaiter().GetResult(), log, output);
+            return runner.Run(atlas, quitAfter, screenshotAtQuit);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private int Run(RaylibFont font, double? quitAfter, string? screenshotAtQuit)
+    {
+        using var audio = new RaylibAudio(_scene.Audio, _log, _session.Recording);
+        StartupTimeline.Mark("audio");
+        using var modes = new WindowModes(App.Instance!, _log);
+        modes.Open();
+        using var counter = _session.Options.FrameStats ? new DrawCallCounter() : null;
+        var stats = _session.Options.FrameStats ? new FrameStats() : null;
+        var renderer = new RaylibRenderer(font, counter);
+        var collected = new InputCollector();
+        var elapsed = 0.0;
+        var quitting = false;
+        while (!quitting)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                _scene.Application.Quit();
+            }
+
+            var fps = _scene.Application.TargetFrameRate is > 0 and var rate ? rate : 60;
+            var waited = collected.WaitForFrame(fps);
+            var dt = _session.Options.SteadyClock ? SteadyFrameSeconds : Math.Min(waited, MaxFrameSeconds);
+
+            // A frame's own time runs from here, past the wait for it, to the end of its picture.
+            stats?.BeginFrame();
+            counter?.BeginFrame();
+            var stepsBefore = _scene.Time.FixedStepCount;
+            elapsed += dt;
+            quitting = _scene.Application.QuitRequested || (quitAfter is { } q && elapsed >= q);
+
+            // A switch of the window's mode comes first, so that this frame is laid out for the window as it now is.
+            modes.Update(dt);
+            var box = Letterbox.Fit(UiCanvas.DefaultSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            RaylibInput.Fill(_scene.Input, box, collected);
+            _session.Overlay?.TakeInput(_scene.Input.Pointer);
+            _session.BeforeFrame(dt);
+            var windowKeys = modes.TakeKeys(_scene.Input.Keys);
+            CollectCanvases();
+            if (windowKeys)
+            {
+                // Alt+Enter is the window's: the game's panels take no Enter of it.
+                SetCanvasesTakeInput(false);
+            }
+
+            var shotAtQuit = quitting ? screenshotAtQuit : null;
+            _scene.RunFrame(dt, () => Draw(renderer, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
+            SetCanvasesTakeInput(true);
+            _session.AfterFrame(dt);
+            stats?.EndFrame(counter!.DrawCalls, counter.TextureSwitches, FrameStats.LateSteps(stepsBefore, _scene.Time.FixedStepCount));
+            if (stats?.Frames == 1)
+            {
+                ReportStartup();
+            }
+        }
+
+        if (stats != null)
+        {
+            ReportFrames(stats.Summary());
+        }
+
+        _session.Finish();
+        return ExitCodes.Ok;
     }
 
     private void CollectCanvases()

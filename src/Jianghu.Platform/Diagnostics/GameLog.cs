@@ -107,9 +107,12 @@ public sealed class GameLog : IDisposable
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(details);
-        Keep(text);
-        ToConsole(text);
-        WriteToFile(LogLevel.Error, text + Environment.NewLine + details);
+        lock (_recent)
+        {
+            Keep(text);
+            ToConsole(text);
+            WriteToFile(LogLevel.Error, text + Environment.NewLine + details);
+        }
     }
 
     public void Write(LogLevel level, string text)
@@ -120,13 +123,17 @@ public sealed class GameLog : IDisposable
             return;
         }
 
-        Keep(text);
-        if (Verbose || level >= LogLevel.Warning)
+        // The start-up writes from its workers too.
+        lock (_recent)
         {
-            ToConsole(text);
-        }
+            Keep(text);
+            if (Verbose || level >= LogLevel.Warning)
+            {
+                ToConsole(text);
+            }
 
-        WriteToFile(level, text);
+            WriteToFile(level, text);
+        }
     }
 
     private void Keep(string text)
