@@ -51,8 +51,10 @@ public sealed class RaylibRenderer
     public void Draw(DrawList list, ScreenMapping map)
     {
         var depth = _clips.Count;
-        var points = list.Points;
-        foreach (var c in list.Commands)
+        // Spans, not the lists' interfaces: no enumerator to allocate, no copy of each command, and
+        // no interface call for every point of a polygon.
+        var points = list.PointSpan;
+        foreach (ref readonly var c in list.CommandSpan)
         {
             switch (c.Kind)
             {
@@ -187,7 +189,7 @@ public sealed class RaylibRenderer
         Raylib.DrawRing(center, map.Length(c.A), map.Length(c.B), a0, a1, Segments(map.Length(c.B)), ToColor(c.Color));
     }
 
-    private void Polygon(ScreenMapping map, IReadOnlyList<Vector2> points, int start, int count, Color color)
+    private void Polygon(ScreenMapping map, ReadOnlySpan<Vector2> points, int start, int count, Color color)
     {
         count = Math.Min(count, _fan.Length - 2);
         var centroid = Vector2.Zero;

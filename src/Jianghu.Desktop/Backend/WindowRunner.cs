@@ -156,9 +156,11 @@ public sealed class WindowRunner
     private void CollectCanvases()
     {
         _canvases.Clear();
-        foreach (var root in _scene.Roots)
+        // By index: a foreach over the roots' interface would allocate its enumerator every frame.
+        var roots = _scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (root.GetComponent<UiCanvas>() is { } canvas)
+            if (roots[i].GetComponent<UiCanvas>() is { } canvas)
             {
                 _canvases.Add(canvas);
             }

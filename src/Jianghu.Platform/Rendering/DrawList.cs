@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Jianghu.Platform.Rendering;
 
@@ -16,6 +17,12 @@ public sealed class DrawList
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
     public IReadOnlyList<Vector2> Points => _points;
+
+    /// <summary>The commands as a span, for a backend's pass over them without an enumerator; valid until the list changes.</summary>
+    public ReadOnlySpan<DrawCommand> CommandSpan => CollectionsMarshal.AsSpan(_commands);
+
+    /// <summary>The polygons' points as a span; valid until the list changes.</summary>
+    public ReadOnlySpan<Vector2> PointSpan => CollectionsMarshal.AsSpan(_points);
 
     public int Count => _commands.Count;
 
