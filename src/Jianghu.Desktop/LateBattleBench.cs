@@ -13,8 +13,8 @@ namespace Jianghu.Desktop;
 /// top level, the equipment unlocked, the attributes raised), saved in a temporary folder on disk and
 /// loaded from there as at start-up; the battle on map 1 entered through the stage gate's way in and
 /// begun at its fourteenth stage, the careful built-in player at the joystick. Nothing is switched off:
-/// the spawner, the skills, the drops, the saves on every kill. It measures a number of fixed steps
-/// after a warm-up, or until the battle is decided.
+/// the spawner, the skills, the drops, the saves (the day's kills batched as in play). It measures a
+/// number of fixed steps after a warm-up, or until the battle is decided.
 /// </summary>
 public static class LateBattleBench
 {

@@ -22,13 +22,15 @@ public sealed class RunStatistics
     public const int NoSkill = -1;
 
     private readonly long[] _damage = new long[SkillCount];
-    private int _steps;
 
     /// <summary>The map of the battle.</summary>
     public int Map { get; private set; }
 
+    /// <summary>Fixed steps fought so far: while undecided, not while a result is shown (the HUD's clock counts them too).</summary>
+    public int FoughtSteps { get; private set; }
+
     /// <summary>Seconds of battle time fought so far, in whole fixed steps: while undecided, not while a result is shown.</summary>
-    public float Seconds => _steps * GameTime.FixedStep;
+    public float Seconds => FoughtSteps * GameTime.FixedStep;
 
     /// <summary>Enemies defeated, split pieces included.</summary>
     public int Kills { get; private set; }
@@ -71,7 +73,7 @@ public sealed class RunStatistics
     {
         Map = map;
         Before = before;
-        _steps = 0;
+        FoughtSteps = 0;
         Kills = 0;
         Relives = 0;
         OtherDamage = 0;
@@ -79,7 +81,7 @@ public sealed class RunStatistics
     }
 
     /// <summary>Counts a fixed step of fighting.</summary>
-    public void FoughtStep() => _steps++;
+    public void FoughtStep() => FoughtSteps++;
 
     /// <summary>A hit of <paramref name="damage"/> by <paramref name="skill"/> on a unit that had <paramref name="health"/> left.</summary>
     public void Dealt(int skill, int damage, int health)

@@ -11,15 +11,14 @@ namespace Jianghu.Game.Screens;
 /// <summary>
 /// The HUD's live figures of the running battle: the stage as "n/15" with the share of its wave
 /// defeated, the battle clock, the hero's maximum health beside the health the hero writes itself,
-/// and the battle's skills as small pictures with their levels. The clock counts the fixed steps in
-/// which the battle runs undecided, from the moment the battle is entered; texts are written only
+/// and the battle's skills as small pictures with their levels. The clock shows the fixed steps the
+/// battle's statistics count as fought (undecided, from the moment the battle is entered); texts are written only
 /// when their figure changes. Laid out by <see cref="Layout.GameHud"/>.
 /// </summary>
 public sealed class HudReadout : Component
 {
     private static readonly int StepsPerSecond = (int)MathF.Round(1f / GameTime.FixedStep);
 
-    private int _steps;
     private int _shownStage = -1;
     private int _shownKills = -1;
     private int _shownWave = -1;
@@ -63,23 +62,12 @@ public sealed class HudReadout : Component
     public UiText?[] SkillLevels { get; set; } = [];
 
     /// <summary>Seconds of battle time since the battle was entered, counted in whole fixed steps.</summary>
-    public float BattleSeconds => _steps * GameTime.FixedStep;
-
     /// <summary>A new battle: the clock from zero, the skills of the battle skill set.</summary>
     public void Begin()
     {
-        _steps = 0;
         _shownStage = _shownKills = _shownWave = _shownSeconds = _shownHealth = -1;
         ShowSkills();
         Refresh();
-    }
-
-    protected override void FixedStep()
-    {
-        if (GameBattle.Instance is { game_battle_state: 1, game_state: GameBattle.StateType.None })
-        {
-            _steps++;
-        }
     }
 
     protected override void FrameStep() => Refresh();
@@ -112,7 +100,7 @@ public sealed class HudReadout : Component
             }
         }
 
-        var seconds = _steps / StepsPerSecond;
+        var seconds = (battle?.Statistics.FoughtSteps ?? 0) / StepsPerSecond;
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
