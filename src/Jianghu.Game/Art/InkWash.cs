@@ -21,22 +21,35 @@ public static class InkWash
             ridge[i] = new Vector3(x, width, height);
         }
 
-        // The ridge is one silhouette, the highest peak at each x, drawn as thin upright strips: peaks
-        // laid over each other would darken the translucent wash where they overlap.
-        var strips = peaks * 12;
+        // The ridge is one silhouette, the highest peak at each x, drawn as upright strips: peaks laid
+        // over each other would darken the translucent wash where they overlap. It is sampled finely,
+        // and a strip runs on over samples as long as they stay within half a unit of its top
+        // edge, so the straight flanks and the flat feet cost one strip each, not a dozen.
+        var strips = peaks * 7;
         var step = r.Width / strips;
-        var from = new Vector2(r.X, Top(ridge, r.X, baseY));
-        Span<Vector2> quad = stackalloc Vector2[4];
-        for (var s = 1; s <= strips; s++)
+        Span<Vector2> top = stackalloc Vector2[strips + 1];
+        for (var s = 0; s <= strips; s++)
         {
             var x = r.X + s * step;
-            var to = new Vector2(x, Top(ridge, x, baseY));
-            if (from.Y < baseY || to.Y < baseY)
+            top[s] = new Vector2(x, Top(ridge, x, baseY));
+        }
+
+        Span<Vector2> quad = stackalloc Vector2[4];
+        var from = 0;
+        while (from < strips)
+        {
+            var to = from + 1;
+            while (to < strips && Straight(top, from, to + 1))
             {
-                quad[0] = from;
-                quad[1] = to;
-                quad[2] = new Vector2(to.X, baseY);
-                quad[3] = new Vector2(from.X, baseY);
+                to++;
+            }
+
+            if (top[from].Y < baseY || top[to].Y < baseY)
+            {
+                quad[0] = top[from];
+                quad[1] = top[to];
+                quad[2] = new Vector2(top[to].X, baseY);
+                quad[3] = new Vector2(top[from].X, baseY);
                 d.Polygon(quad, color);
             }
 
@@ -45,6 +58,22 @@ public static class InkWash
 
         // The body starts where the strips end: an overlap would draw a darker seam through the wash.
         d.Rect(new Rect(r.X, baseY, r.Width, r.Bottom - baseY), color);
+    }
+
+    /// <summary>Whether the samples between <paramref name="from"/> and <paramref name="to"/> lie within half a unit of the line joining them.</summary>
+    private static bool Straight(ReadOnlySpan<Vector2> top, int from, int to)
+    {
+        var a = top[from];
+        var slope = (top[to].Y - a.Y) / (top[to].X - a.X);
+        for (var i = from + 1; i < to; i++)
+        {
+            if (MathF.Abs(a.Y + slope * (top[i].X - a.X) - top[i].Y) > 0.5f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The ridge's top at <paramref name="x"/>: each peak (x, width, height) is rounded and slightly lopsided.</summary>
