@@ -119,28 +119,8 @@ public static class CommandLine
             r.AddError($"--quit-after needs a number of seconds of at least 0, got '{text}'.");
             return null;
         };
-        Seed.CustomParser = r =>
-        {
-            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-            {
-                return n;
-            }
-
-            r.AddError($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, got '{text}'.");
-            return null;
-        };
-        StartStage.CustomParser = r =>
-        {
-            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= 14)
-            {
-                return n;
-            }
-
-            r.AddError($"--start-stage needs a stage from 0 to 14, got '{text}'.");
-            return null;
-        };
+        Seed.CustomParser = WholeNumber(int.MinValue, int.MaxValue, $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}");
+        StartStage.CustomParser = WholeNumber(0, 14, "--start-stage needs a stage from 0 to 14");
         Host.CustomParser = r =>
         {
             var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
@@ -176,33 +156,9 @@ public static class CommandLine
                     return null;
             }
         };
-        BenchOption.CustomParser = r =>
-        {
-            if (r.Tokens.Count == 0)
-            {
-                return Bench.DefaultEnemies;
-            }
-
-            var text = r.Tokens[0].Value;
-            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 100_000)
-            {
-                return n;
-            }
-
-            r.AddError($"--bench takes a number of enemies from 1 to 100000 (or nothing, for {Bench.DefaultEnemies}), got '{text}'.");
-            return null;
-        };
-        Crowd.CustomParser = r =>
-        {
-            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 5000)
-            {
-                return n;
-            }
-
-            r.AddError($"--crowd needs a number of enemies from 1 to 5000, got '{text}'.");
-            return null;
-        };
+        BenchOption.CustomParser = WholeNumber(1, 100_000,
+            $"--bench takes a number of enemies from 1 to 100000 (or nothing, for {Bench.DefaultEnemies})", whenLeftOut: Bench.DefaultEnemies);
+        Crowd.CustomParser = WholeNumber(1, 5000, "--crowd needs a number of enemies from 1 to 5000");
         DataDir.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && r.Tokens[0].Value.Trim().Length == 0)
@@ -213,6 +169,29 @@ public static class CommandLine
     }
 
     /// <summary>The full path of <paramref name="path"/>, or null with an error when it is no path at all.</summary>
+    /// <summary>
+    /// Reads an option's one whole number from <paramref name="min"/> to <paramref name="max"/> (a sign
+    /// only where the range has negative numbers), or says <paramref name="need"/> and what it got;
+    /// an option given without a value takes <paramref name="whenLeftOut"/> where there is one.
+    /// </summary>
+    private static Func<System.CommandLine.Parsing.ArgumentResult, int?> WholeNumber(int min, int max, string need, int? whenLeftOut = null) => r =>
+    {
+        if (r.Tokens.Count == 0 && whenLeftOut is { } left)
+        {
+            return left;
+        }
+
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        var style = min < 0 ? NumberStyles.AllowLeadingSign : NumberStyles.None;
+        if (int.TryParse(text, style, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
+        {
+            return n;
+        }
+
+        r.AddError($"{need}, got '{text}'.");
+        return null;
+    };
+
     private static string? FullPath(System.CommandLine.Parsing.OptionResult r, string name, string path)
     {
         try
