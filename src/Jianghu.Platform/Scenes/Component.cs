@@ -63,6 +63,12 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>Counts the times the component joined the step walks again; only its latest place takes steps.</summary>
+    internal int Joins { get; set; }
+
+    /// <summary>The join count the component's places in the step walks were made for; -1 before its first.</summary>
+    internal int Listed { get; set; } = -1;
+
     internal bool Created { get; set; }
 
     internal void Attach(SceneObject owner) => _object = owner;

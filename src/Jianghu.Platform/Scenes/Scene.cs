@@ -22,8 +22,8 @@ public sealed class Scene
     public const float VirtualFrame = 1f / 60f;
 
     private readonly List<SceneObject> _roots = [];
-    private readonly List<Component> _fixedSteppers = [];
-    private readonly List<Component> _frameSteppers = [];
+    private readonly List<StepEntry> _fixedSteppers = [];
+    private readonly List<StepEntry> _frameSteppers = [];
     private readonly List<Component> _unstarted = [];
     private readonly List<Component> _joining = [];
     private readonly List<SceneObject> _removals = [];
@@ -225,9 +225,10 @@ public sealed class Scene
 
             Join();
             StartNew();
-            foreach (var c in _frameSteppers)
+            foreach (var e in _frameSteppers)
             {
-                if (TakesSteps(c))
+                var c = e.Component;
+                if (e.IsCurrent && TakesSteps(c))
                 {
                     c.FrameStep();
                 }
@@ -312,9 +313,10 @@ public sealed class Scene
         {
             Join();
             StartNew();
-            foreach (var c in _fixedSteppers)
+            foreach (var e in _fixedSteppers)
             {
-                if (TakesSteps(c))
+                var c = e.Component;
+                if (e.IsCurrent && TakesSteps(c))
                 {
                     c.FixedStep();
                 }
@@ -346,6 +348,33 @@ public sealed class Scene
         {
             component.Created = true;
             component.OnCreate();
+        }
+    }
+
+    /// <summary>
+    /// Gives every component on <paramref name="o"/> and below it a new place at the end of the step
+    /// walks, from the next step on, as if it had just been added: a clone taken back from a pool
+    /// then steps where a new clone would, not where it stood before.
+    /// </summary>
+    internal void Rejoin(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            c.Joins++;
+            _joining.Add(c);
+            _destroyedSincePrune++;
+        }
+
+        foreach (var child in o.Children)
+        {
+            Rejoin(child);
         }
     }
 
@@ -393,22 +422,27 @@ public sealed class Scene
 
         foreach (var c in _joining)
         {
-            if (c.IsDestroyed)
+            if (c.IsDestroyed || c.Listed == c.Joins)
             {
                 continue;
             }
 
-            _unstarted.Add(c);
-            _startScanDue = true;
+            c.Listed = c.Joins;
+            if (!c.Started)
+            {
+                _unstarted.Add(c);
+                _startScanDue = true;
+            }
+
             var steps = StepOverrides.Of(c.GetType());
             if (steps.HasFlag(StepOverrides.Kinds.Fixed))
             {
-                _fixedSteppers.Add(c);
+                _fixedSteppers.Add(new StepEntry(c, c.Joins));
             }
 
             if (steps.HasFlag(StepOverrides.Kinds.Frame))
             {
-                _frameSteppers.Add(c);
+                _frameSteppers.Add(new StepEntry(c, c.Joins));
             }
         }
 
@@ -468,8 +502,8 @@ public sealed class Scene
         if (_destroyedSincePrune * 4 > _fixedSteppers.Count + _frameSteppers.Count + _unstarted.Count + 64)
         {
             _destroyedSincePrune = 0;
-            _fixedSteppers.RemoveAll(static c => c.IsDestroyed);
-            _frameSteppers.RemoveAll(static c => c.IsDestroyed);
+            _fixedSteppers.RemoveAll(static e => e.Component.IsDestroyed || !e.IsCurrent);
+            _frameSteppers.RemoveAll(static e => e.Component.IsDestroyed || !e.IsCurrent);
             _unstarted.RemoveAll(static c => c.IsDestroyed);
         }
     }
@@ -477,8 +511,10 @@ public sealed class Scene
     private void Tear(SceneObject o)
     {
         HierarchyVersion++;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             c.IsDestroyed = true;
             _destroyedSincePrune++;
             c.OnDestroyed();
