@@ -89,13 +89,26 @@ public sealed partial class GameBattle
     public void addDead(EnemyGame t_sp, float t_scale)
     {
         var p = t_sp.Transform.Position;
-        var effect = Scene.Instantiate(efx_dead!, p + new Vector3(0f, 0.1f, 0f), 0f, sp_layer);
-        effect.GetComponent<Efx>()?.init();
+        var effect = TakeEffect(efx_dead!, p + new Vector3(0f, 0.1f, 0f), 0f, sp_layer);
         effect.Transform.LocalScale = new Vector3(t_scale, t_scale, 1f);
         if (t_sp.enemy_index != EnemyType.Boss)
         {
             addItem(p, SpItem.ItemType.Money1);
         }
+    }
+
+    /// <summary>A pooled one-shot effect of <paramref name="template"/> under <paramref name="parent"/>, playing from its start.</summary>
+    public SceneObject TakeEffect(Template template, Vector3 position, float rotation, SceneObject? parent)
+    {
+        var effect = Pools.Take(Scene, template, position, rotation, parent, out var pool);
+        effect.Transform.LocalScale = Vector3.One;
+        if (effect.GetComponent<Efx>() is { } efx)
+        {
+            efx.pool = pool;
+            efx.init();
+        }
+
+        return effect;
     }
 
     /// <summary>The turret shot: from 0.3 above <paramref name="pos"/> at 0.4 above the hero, pushed once.</summary>

@@ -58,7 +58,7 @@ public sealed partial class GameBattle
             bullet.bullet_atk = App.base_atk_add;
             bullet.skill_data = skill_data;
             bullet.Skill = skill_data.sk_index;
-            StartRoutine(RemoveAfter(bullet, AimedShotLifetime));
+            StartRoutine(RemoveAfter(bullet));
         }
     }
 
@@ -273,11 +273,13 @@ public sealed partial class GameBattle
         return shot;
     }
 
-    /// <summary>Retires a dagger after <paramref name="seconds"/> unless it was spent (and perhaps launched again) before.</summary>
-    private static IEnumerator RemoveAfter(BulletGame shot, float seconds)
+    private static readonly WaitSeconds AimedShotWait = new(AimedShotLifetime);
+
+    /// <summary>Retires a dagger after its lifetime unless it was spent (and perhaps launched again) before.</summary>
+    private static IEnumerator RemoveAfter(BulletGame shot)
     {
         var launch = shot.Launches;
-        yield return new WaitSeconds(seconds);
+        yield return AimedShotWait;
         if (shot.Launches == launch && shot.Object is { ActiveSelf: true, IsDestroyRequested: false, IsDestroyed: false })
         {
             shot.Retire();
