@@ -69,6 +69,15 @@ public abstract class Component
     /// <summary>The join count the component's places in the step walks were made for; -1 before its first.</summary>
     internal int Listed { get; set; } = -1;
 
+    /// <summary>Taken back from a pool and not yet rejoined: at its next start it calls <see cref="TakenBack"/> instead of <see cref="OnStart"/>.</summary>
+    internal bool Rejoining { get; set; }
+
+    /// <summary>Its clone was set aside in a pool: whatever the component joined at its start lets it go, as at a removal.</summary>
+    internal virtual void SetAside() { }
+
+    /// <summary>Its clone was taken back from a pool: it joins again, at the moment a new component would start.</summary>
+    internal virtual void TakenBack() { }
+
     internal bool Created { get; set; }
 
     internal void Attach(SceneObject owner) => _object = owner;

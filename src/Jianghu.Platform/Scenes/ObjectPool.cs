@@ -14,9 +14,10 @@ namespace Jianghu.Platform.Scenes;
 /// own instead of under <see cref="Parent"/>: whatever walks the parent's children (a count of the
 /// enemies left, a pull of every item) never meets a waiting clone, a clone switched off by its user
 /// can still be returned, and the tweens linked to a returned clone or anything under it end as they
-/// would at its removal. A taken clone goes back under the parent as the last child, and its
-/// components take their steps from the next step on, after those already there: where and when a
-/// new clone would.</para>
+/// would at its removal; its colliders and rigid bodies leave the physics world as at a removal. A
+/// taken clone goes back under the parent as the last child, its components take their steps from
+/// the next step on, after those already there, and its colliders and bodies join the physics world
+/// again when a new clone's would: where and when a new clone would.</para>
 /// </remarks>
 public sealed class ObjectPool
 {
@@ -104,6 +105,7 @@ public sealed class ObjectPool
         clone.SetActive(false);
         EndTweens(clone);
         clone.SetParent(_aside, keepWorldPlacement: false);
+        Scene.SetAside(clone);
         _free.Push(clone);
     }
 

@@ -368,6 +368,7 @@ public sealed class Scene
             }
 
             c.Joins++;
+            c.Rejoining = c.Started;
             _joining.Add(c);
             _destroyedSincePrune++;
         }
@@ -375,6 +376,25 @@ public sealed class Scene
         foreach (var child in o.Children)
         {
             Rejoin(child);
+        }
+    }
+
+    /// <summary>Lets the components on <paramref name="o"/> and below it leave what they joined at their start, as a clone set aside in a pool.</summary>
+    internal void SetAside(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsDestroyed && c.Started && !c.Rejoining)
+            {
+                c.SetAside();
+            }
+        }
+
+        foreach (var child in o.Children)
+        {
+            SetAside(child);
         }
     }
 
@@ -428,7 +448,7 @@ public sealed class Scene
             }
 
             c.Listed = c.Joins;
-            if (!c.Started)
+            if (!c.Started || c.Rejoining)
             {
                 _unstarted.Add(c);
                 _startScanDue = true;
@@ -465,14 +485,24 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var c = _unstarted[i];
-            if (!c.Started && TakesSteps(c))
+            if (!TakesSteps(c))
+            {
+                continue;
+            }
+
+            if (!c.Started)
             {
                 c.Started = true;
                 c.OnStart();
             }
+            else if (c.Rejoining)
+            {
+                c.Rejoining = false;
+                c.TakenBack();
+            }
         }
 
-        _unstarted.RemoveAll(static c => c.Started || c.IsDestroyed);
+        _unstarted.RemoveAll(static c => (c.Started && !c.Rejoining) || c.IsDestroyed);
     }
 
     private void CompleteRemovals()
