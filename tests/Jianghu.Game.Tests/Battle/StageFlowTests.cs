@@ -53,7 +53,8 @@ public sealed class StageFlowTests
 
         b.Steps(15);
 
-        Assert.True(far.IsDestroyed);
+        // Picked up: off the field (back in its pool).
+        Assert.False(far.Object.ActiveInHierarchy);
         Assert.DoesNotContain(b.Battle.hun_layer!.Children, c => c.Tag == "item" && !c.IsDestroyRequested);
         Assert.Equal(b.Battle.kill_enemy_num + 10, App.game_get_money);
     }
