@@ -5,7 +5,8 @@ namespace Jianghu.Game.Battle;
 
 /// <summary>
 /// The pools of what a battle puts on the field and takes off again by the hundred: coins, death
-/// effects, spawn warnings, the boar demon's charge markers and the hero's hit flashes. One pool per template
+/// effects, spawn warnings, the boar demon's charge markers, the hero's hit flashes, the ink bombs
+/// and sky strikes of its skills and the turrets' shots. One pool per template
 /// and parent; a returned clone waits set aside, off every layer, until it is taken again.
 /// </summary>
 public sealed class FieldPools

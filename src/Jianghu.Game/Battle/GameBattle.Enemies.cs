@@ -3,6 +3,7 @@ using Jianghu.Game.Art;
 using Jianghu.Game.Enemies;
 using Jianghu.Game.Hero;
 using Jianghu.Game.Skills;
+using Jianghu.Platform.Animation;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Scenes;
 
@@ -119,11 +120,23 @@ public sealed partial class GameBattle
         var aim = h + new Vector3(0f, 0.4f, 0f);
         var v = aim - launch;
         var rotation = UpAxis.Rotation(new Vector2(v.X, v.Y), clockwise: h.X >= launch.X);
-        var shot = Scene.Instantiate(enemy_bullet3!, launch, rotation, bullet_layer);
+        var shot = Pools.Take(Scene, enemy_bullet3!, launch, rotation, bullet_layer, out var pool);
         var bullet = shot.GetComponent<BulletGame>()!;
+        bullet.pool = pool;
         bullet.init(false);
         bullet.bullet_atk = t_atk;
-        shot.GetComponent<RigidBody>()?.AddForce(UpAxis.Turned(rotation) * TurretShotForce);
+
+        // A shot taken again from its pool flickers from the start of its loop, as a new one does.
+        if (shot.GetComponentInChildren<ArmatureAnimator>() is { CurrentAnimation: { } loop } art)
+        {
+            art.Play(loop, -1);
+        }
+
+        if (shot.GetComponent<RigidBody>() is { } body)
+        {
+            body.Stop();
+            body.AddForce(UpAxis.Turned(rotation) * TurretShotForce);
+        }
     }
 
     /// <summary>The death shot of a fire wisp, left where it died.</summary>
