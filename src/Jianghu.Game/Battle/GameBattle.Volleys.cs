@@ -3,6 +3,7 @@ using System.Numerics;
 using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
 using Jianghu.Game.Skills;
+using Jianghu.Platform.Animation;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Time;
@@ -247,7 +248,17 @@ public sealed partial class GameBattle
         SceneObject shot;
         if (template == sp_bullet_atk6)
         {
-            shot = Scene.Instantiate(template, origin, angle, bullet_layer);
+            // A chain bolt hands on to a new one in its own contact callback: its pool sets it aside.
+            shot = Pools.Take(Scene, template, origin, angle, bullet_layer, out var bolts);
+            if (shot.GetComponent<SpBulletAtk1>() is { } bolt)
+            {
+                bolt.pool = bolts;
+            }
+
+            if (shot.GetComponentInChildren<ArmatureAnimator>() is { CurrentAnimation: { } loop } art)
+            {
+                art.Play(loop, -1);
+            }
         }
         else
         {
