@@ -118,9 +118,13 @@ public sealed partial class GameBattle
             return;
         }
 
-        var strike = Scene.Instantiate(efx_atk2, target.sp.Transform.Position, 0f, sp_layer);
+        var strike = Pools.Take(Scene, efx_atk2, target.sp.Transform.Position, 0f, sp_layer, out var pool);
         App.Sound(SoundMoment.SkillCast);
-        strike.GetComponent<EfxAtk2>()?.init(skill_data);
+        if (strike.GetComponent<EfxAtk2>() is { } falling)
+        {
+            falling.pool = pool;
+            falling.init(skill_data);
+        }
         var size = skill_data.skill_value[0] / 100f;
         strike.Transform.LocalScale = new Vector3(size, size, 1f);
     }
