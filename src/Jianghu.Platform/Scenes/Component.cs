@@ -72,6 +72,15 @@ public abstract class Component
     /// <summary>Taken back from a pool and not yet rejoined: at its next start it calls <see cref="TakenBack"/> instead of <see cref="OnStart"/>.</summary>
     internal bool Rejoining { get; set; }
 
+    /// <summary>Its clone waits set aside in a pool: it has no place in the step walks nor among the components to start.</summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>Listed among the components to start (once, however often it joins).</summary>
+    internal bool AwaitingStart { get; set; }
+
+    /// <summary>True for the components that join something at their start (<see cref="SetAside"/> and <see cref="TakenBack"/> do something).</summary>
+    internal virtual bool JoinsAtStart => false;
+
     /// <summary>Its clone was set aside in a pool: whatever the component joined at its start lets it go, as at a removal.</summary>
     internal virtual void SetAside() { }
 

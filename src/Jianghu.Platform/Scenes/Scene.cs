@@ -368,9 +368,9 @@ public sealed class Scene
             }
 
             c.Joins++;
-            c.Rejoining = c.Started;
+            c.Parked = false;
+            c.Rejoining = c.Started && c.JoinsAtStart;
             _joining.Add(c);
-            _destroyedSincePrune++;
         }
 
         foreach (var child in o.Children)
@@ -379,17 +379,30 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Lets the components on <paramref name="o"/> and below it leave what they joined at their start, as a clone set aside in a pool.</summary>
+    /// <summary>
+    /// Takes the components on <paramref name="o"/> and below it out of the step walks, and lets them
+    /// leave what they joined at their start, as a clone set aside in a pool.
+    /// </summary>
     internal void SetAside(SceneObject o)
     {
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsDestroyed && c.Started && !c.Rejoining)
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (c.Started && !c.Rejoining)
             {
                 c.SetAside();
             }
+
+            // Out of the step walks until it is taken again: its places there are swept with the removed.
+            c.Joins++;
+            c.Parked = true;
+            _destroyedSincePrune++;
         }
 
         foreach (var child in o.Children)
@@ -442,14 +455,15 @@ public sealed class Scene
 
         foreach (var c in _joining)
         {
-            if (c.IsDestroyed || c.Listed == c.Joins)
+            if (c.IsDestroyed || c.Parked || c.Listed == c.Joins)
             {
                 continue;
             }
 
             c.Listed = c.Joins;
-            if (!c.Started || c.Rejoining)
+            if ((!c.Started || c.Rejoining) && !c.AwaitingStart)
             {
+                c.AwaitingStart = true;
                 _unstarted.Add(c);
                 _startScanDue = true;
             }
@@ -502,16 +516,24 @@ public sealed class Scene
             }
         }
 
-        _unstarted.RemoveAll(static c => (c.Started && !c.Rejoining) || c.IsDestroyed);
+        var kept = 0;
+        for (var i = 0; i < _unstarted.Count; i++)
+        {
+            var c = _unstarted[i];
+            if ((c.Started && !c.Rejoining) || c.IsDestroyed || c.Parked)
+            {
+                c.AwaitingStart = false;
+                continue;
+            }
+
+            _unstarted[kept++] = c;
+        }
+
+        _unstarted.RemoveRange(kept, _unstarted.Count - kept);
     }
 
     private void CompleteRemovals()
     {
-        if (_removals.Count == 0)
-        {
-            return;
-        }
-
         // Removal callbacks may ask for more removals; they complete in this same pass.
         for (var i = 0; i < _removals.Count; i++)
         {

@@ -107,4 +107,33 @@ public sealed class ObjectPoolTests
         _scene.Step();
         Assert.Equal(["there:fixed", "taker:fixed", "spark:fixed", "there:frame", "taker:frame", "spark:frame"], log);
     }
+
+    [Fact]
+    public void ACloneSetAsideTakesNoStepsAndItsPartsThatNeverStartedStartOnceSwitchedOn()
+    {
+        var log = new List<string>();
+        var pool = new ObjectPool(_scene, new Template("coin", root =>
+        {
+            root.AddComponent(new Recorder("coin", log));
+            var part = _scene.CreateObject("part", root);
+            part.AddComponent(new Recorder("part", log));
+            part.SetActive(false);
+        }), _scene.CreateObject("layer"), setAside: true);
+        var coin = pool.Take(Vector3.Zero, 0f);
+        _scene.Step();
+        pool.Return(coin);
+        log.Clear();
+        _scene.Step(3);
+        Assert.Empty(log);
+
+        for (var i = 0; i < 3; i++)
+        {
+            pool.Return(pool.Take(Vector3.Zero, 0f));
+        }
+
+        Assert.Same(coin, pool.Take(Vector3.Zero, 0f));
+        coin.Children[0].SetActive(true);
+        _scene.Step();
+        Assert.Equal(["part:start", "coin:fixed", "part:fixed", "coin:frame", "part:frame"], log);
+    }
 }
