@@ -11,7 +11,8 @@ public sealed partial class GameBattle
     {
         var a = Scene.Random.Range(-0.5f, 0.5f);
         var b = Scene.Random.Range(-0.5f, 0.5f);
-        var item = Scene.Instantiate(sp_item!, pos + new Vector3(a, b, 0f), 0f, hun_layer).GetComponent<SpItem>()!;
+        var item = Pools.Take(Scene, sp_item!, pos + new Vector3(a, b, 0f), 0f, hun_layer, out var pool).GetComponent<SpItem>()!;
+        item.pool = pool;
         item.init(t_index);
         return item;
     }

@@ -3,6 +3,7 @@ using Jianghu.Game.Art;
 using Jianghu.Game.Enemies;
 using Jianghu.Game.Hero;
 using Jianghu.Game.Skills;
+using Jianghu.Platform.Animation;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Scenes;
 
@@ -89,13 +90,26 @@ public sealed partial class GameBattle
     public void addDead(EnemyGame t_sp, float t_scale)
     {
         var p = t_sp.Transform.Position;
-        var effect = Scene.Instantiate(efx_dead!, p + new Vector3(0f, 0.1f, 0f), 0f, sp_layer);
-        effect.GetComponent<Efx>()?.init();
+        var effect = TakeEffect(efx_dead!, p + new Vector3(0f, 0.1f, 0f), 0f, sp_layer);
         effect.Transform.LocalScale = new Vector3(t_scale, t_scale, 1f);
         if (t_sp.enemy_index != EnemyType.Boss)
         {
             addItem(p, SpItem.ItemType.Money1);
         }
+    }
+
+    /// <summary>A pooled one-shot effect of <paramref name="template"/> under <paramref name="parent"/>, playing from its start.</summary>
+    public SceneObject TakeEffect(Template template, Vector3 position, float rotation, SceneObject? parent)
+    {
+        var effect = Pools.Take(Scene, template, position, rotation, parent, out var pool);
+        effect.Transform.LocalScale = Vector3.One;
+        if (effect.GetComponent<Efx>() is { } efx)
+        {
+            efx.pool = pool;
+            efx.init();
+        }
+
+        return effect;
     }
 
     /// <summary>The turret shot: from 0.3 above <paramref name="pos"/> at 0.4 above the hero, pushed once.</summary>
@@ -106,11 +120,23 @@ public sealed partial class GameBattle
         var aim = h + new Vector3(0f, 0.4f, 0f);
         var v = aim - launch;
         var rotation = UpAxis.Rotation(new Vector2(v.X, v.Y), clockwise: h.X >= launch.X);
-        var shot = Scene.Instantiate(enemy_bullet3!, launch, rotation, bullet_layer);
+        var shot = Pools.Take(Scene, enemy_bullet3!, launch, rotation, bullet_layer, out var pool);
         var bullet = shot.GetComponent<BulletGame>()!;
+        bullet.pool = pool;
         bullet.init(false);
         bullet.bullet_atk = t_atk;
-        shot.GetComponent<RigidBody>()?.AddForce(UpAxis.Turned(rotation) * TurretShotForce);
+
+        // A shot taken again from its pool flickers from the start of its loop, as a new one does.
+        if (shot.GetComponentInChildren<ArmatureAnimator>() is { CurrentAnimation: { } loop } art)
+        {
+            art.Play(loop, -1);
+        }
+
+        if (shot.GetComponent<RigidBody>() is { } body)
+        {
+            body.Stop();
+            body.AddForce(UpAxis.Turned(rotation) * TurretShotForce);
+        }
     }
 
     /// <summary>The death shot of a fire wisp, left where it died.</summary>

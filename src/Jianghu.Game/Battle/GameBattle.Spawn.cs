@@ -142,17 +142,19 @@ public sealed partial class GameBattle
     /// <summary>A warning mark at <paramref name="position"/>, then the enemy 0.4 s later; the mark leaves the picture as the enemy lands.</summary>
     public void addEnemyBorn(int index, Vector3 position)
     {
-        var mark = Scene.Instantiate(efx_born[0]!, position, -10f, hun_layer);
+        var mark = TakeEffect(efx_born[0]!, position, -10f, hun_layer);
         var warning = mark.GetComponent<Efx>();
-        warning?.init();
         mark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         pendingSpawns++;
         StartRoutine(SpawnAfterWarning(index, position, dealtStage: App.gk_small_index, warning));
     }
 
+    private static readonly WaitSeconds WarningWait = new(WarningTime);
+
     private IEnumerator SpawnAfterWarning(int index, Vector3 position, int dealtStage, Efx? warning)
     {
-        yield return new WaitSeconds(WarningTime);
+        var play = warning?.Plays ?? 0;
+        yield return WarningWait;
         if (pendingSpawns > 0 && dealtStage == App.gk_small_index)
         {
             pendingSpawns--;
@@ -176,8 +178,12 @@ public sealed partial class GameBattle
             yield return null;
         }
 
-        // Only hidden: the mark plays out unseen and goes when its animation ends, as before.
-        warning.Hide();
+        // Only hidden: the mark plays out unseen and goes when its animation ends, as before. A mark
+        // that went before its unit landed may be warning of another one by now.
+        if (warning.Plays == play && warning.Object.ActiveInHierarchy)
+        {
+            warning.Hide();
+        }
     }
 
     /// <summary>Clones and starts one enemy: ids below 100 are ordinary kinds, 100 and on the bosses.</summary>

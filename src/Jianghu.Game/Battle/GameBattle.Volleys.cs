@@ -3,6 +3,7 @@ using System.Numerics;
 using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
 using Jianghu.Game.Skills;
+using Jianghu.Platform.Animation;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Time;
@@ -58,7 +59,7 @@ public sealed partial class GameBattle
             bullet.bullet_atk = App.base_atk_add;
             bullet.skill_data = skill_data;
             bullet.Skill = skill_data.sk_index;
-            StartRoutine(RemoveAfter(bullet, AimedShotLifetime));
+            StartRoutine(RemoveAfter(bullet));
         }
     }
 
@@ -117,9 +118,13 @@ public sealed partial class GameBattle
             return;
         }
 
-        var strike = Scene.Instantiate(efx_atk2, target.sp.Transform.Position, 0f, sp_layer);
+        var strike = Pools.Take(Scene, efx_atk2, target.sp.Transform.Position, 0f, sp_layer, out var pool);
         App.Sound(SoundMoment.SkillCast);
-        strike.GetComponent<EfxAtk2>()?.init(skill_data);
+        if (strike.GetComponent<EfxAtk2>() is { } falling)
+        {
+            falling.pool = pool;
+            falling.init(skill_data);
+        }
         var size = skill_data.skill_value[0] / 100f;
         strike.Transform.LocalScale = new Vector3(size, size, 1f);
     }
@@ -247,7 +252,17 @@ public sealed partial class GameBattle
         SceneObject shot;
         if (template == sp_bullet_atk6)
         {
-            shot = Scene.Instantiate(template, origin, angle, bullet_layer);
+            // A chain bolt hands on to a new one in its own contact callback: its pool sets it aside.
+            shot = Pools.Take(Scene, template, origin, angle, bullet_layer, out var bolts);
+            if (shot.GetComponent<SpBulletAtk1>() is { } bolt)
+            {
+                bolt.pool = bolts;
+            }
+
+            if (shot.GetComponentInChildren<ArmatureAnimator>() is { CurrentAnimation: { } loop } art)
+            {
+                art.Play(loop, -1);
+            }
         }
         else
         {
@@ -273,11 +288,13 @@ public sealed partial class GameBattle
         return shot;
     }
 
-    /// <summary>Retires a dagger after <paramref name="seconds"/> unless it was spent (and perhaps launched again) before.</summary>
-    private static IEnumerator RemoveAfter(BulletGame shot, float seconds)
+    private static readonly WaitSeconds AimedShotWait = new(AimedShotLifetime);
+
+    /// <summary>Retires a dagger after its lifetime unless it was spent (and perhaps launched again) before.</summary>
+    private static IEnumerator RemoveAfter(BulletGame shot)
     {
         var launch = shot.Launches;
-        yield return new WaitSeconds(seconds);
+        yield return AimedShotWait;
         if (shot.Launches == launch && shot.Object is { ActiveSelf: true, IsDestroyRequested: false, IsDestroyed: false })
         {
             shot.Retire();

@@ -75,6 +75,9 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
     /// <summary>What the battle has come to so far, begun when the battle is entered.</summary>
     public RunStatistics Statistics { get; } = new();
 
+    /// <summary>The coins, effects and markers the battle reuses instead of cloning each anew.</summary>
+    public FieldPools Pools { get; } = new();
+
     private static readonly string[] SpLayerTags = ["efx", "game_enemy", "js_hand", "partner"];
     private static readonly string[] BulletLayerTags = ["bullet"];
     private static readonly string[] HunLayerTags = ["item", "jianshu", "efx", "fuzhou", "js_hand", "toward"];

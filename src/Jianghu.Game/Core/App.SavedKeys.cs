@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Jianghu.Game.Core;
@@ -176,8 +177,12 @@ public sealed partial class App
         _ => getBaseRoleValue(index),
     };
 
+    /// <summary>The indexed keys made so far: a battle reads some of them on every step.</summary>
+    private static readonly ConcurrentDictionary<(string BaseKey, int Index), string> IndexedKeys = new();
+
     /// <summary>An indexed key: the base key followed at once by the index in decimal digits.</summary>
-    public static string Key(string baseKey, int index) => baseKey + index.ToString(CultureInfo.InvariantCulture);
+    public static string Key(string baseKey, int index) =>
+        IndexedKeys.GetOrAdd((baseKey, index), static k => k.BaseKey + k.Index.ToString(CultureInfo.InvariantCulture));
 
     internal static int Read(string key, int defaultValue) => GameContext.Store.GetInt(key, defaultValue);
 

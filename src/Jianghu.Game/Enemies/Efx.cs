@@ -15,13 +15,20 @@ public sealed class Efx : Component
     private int efx_count;
     private bool _listening;
 
+    /// <summary>The pool the effect goes back to when it has played, if it came from one.</summary>
+    public ObjectPool? pool;
+
+    /// <summary>Counts the plays, so that whoever kept the effect of an earlier play knows it has moved on.</summary>
+    public int Plays { get; private set; }
+
     public void init()
     {
+        Plays++;
         efx_count = 0;
         sp_efx ??= GetComponentInChildren<ArmatureAnimator>(includeInactive: true);
         if (sp_efx == null)
         {
-            Object.Destroy();
+            Retire();
             return;
         }
 
@@ -55,7 +62,7 @@ public sealed class Efx : Component
         {
             case "efx_dead":
                 GameBattle.Instance?.dealWin();
-                Object.Destroy();
+                Retire();
                 break;
             case "chx":
                 sp_efx!.Play("xsh", 1);
@@ -64,7 +71,7 @@ public sealed class Efx : Component
                 efx_count++;
                 if (efx_count > 1)
                 {
-                    Object.Destroy();
+                    Retire();
                 }
                 else
                 {
@@ -73,8 +80,11 @@ public sealed class Efx : Component
 
                 break;
             default:
-                Object.Destroy();
+                Retire();
                 break;
         }
     }
+
+    /// <summary>Takes the effect off the field: back to its pool, or removed (completing at the end of the step).</summary>
+    public void Retire() => ObjectPool.Release(pool, Object);
 }

@@ -5,6 +5,7 @@ using Jianghu.Game.Core;
 using Jianghu.Game.Hero;
 using Jianghu.Game.Screens;
 using Jianghu.Platform.Rendering;
+using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Enemies;
 
@@ -189,7 +190,11 @@ public sealed partial class EnemyGame
             BattleFeel.BigKill();
         }
 
-        en_toawrd?.Destroy();
+        if (en_toawrd != null)
+        {
+            ObjectPool.Release(_markerPool, en_toawrd);
+        }
+
         Object.Destroy();
     }
 

@@ -40,7 +40,14 @@ public sealed class RoleGetWide : Component
                 break;
         }
 
-        (item?.Object ?? other.Object).Destroy();
+        if (item != null)
+        {
+            item.Retire();
+        }
+        else
+        {
+            other.Object.Destroy();
+        }
     }
 
     /// <summary>At the fade's midpoint: the win after the last stage, else the next stage.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jianghu.Game.Battle;
 using Jianghu.Game.Core;
+using Jianghu.Platform.Animation;
 using Jianghu.Platform.Scenes;
 
 namespace Jianghu.Game.Hero;
@@ -26,6 +27,9 @@ public sealed class SpItem : Component
     public ItemType item_index;
     public SceneObject?[] img_item = [];
 
+    /// <summary>The pool the item goes back to when it is picked up, if it came from one.</summary>
+    public ObjectPool? pool;
+
     public void init(ItemType index)
     {
         item_index = index;
@@ -35,11 +39,20 @@ public sealed class SpItem : Component
         }
 
         var i = (int)index;
-        if (i >= 0 && i < img_item.Length)
+        if (i >= 0 && i < img_item.Length && img_item[i] is { } shown)
         {
-            img_item[i]?.SetActive(true);
+            shown.SetActive(true);
+
+            // An item taken again from its pool turns from the start of its loop, as a new one does.
+            if (shown.GetComponent<ArmatureAnimator>() is { CurrentAnimation: { } loop } art)
+            {
+                art.Play(loop, -1);
+            }
         }
     }
+
+    /// <summary>Takes the item off the field: back to its pool, or removed (completing at the end of the step).</summary>
+    public void Retire() => ObjectPool.Release(pool, Object);
 
     /// <summary>The pull flight: to <paramref name="pos"/> plus half a unit in 0.2 s.</summary>
     public void moveTo(Vector3 pos) => Scene.Tweens.Move(Transform, pos + AboveFeet, PullTime);

@@ -127,8 +127,7 @@ public sealed partial class SpRole : Component
         var battle = GameBattle.Instance!;
         if (battle.role_hit != null)
         {
-            var hit = Scene.Instantiate(battle.role_hit, new Vector3(0f, 0.3f, 0f), 0f, Object);
-            hit.GetComponent<Efx>()?.init();
+            battle.TakeEffect(battle.role_hit, new Vector3(0f, 0.3f, 0f), 0f, Object);
         }
 
         BattleFeel.HeroHurt();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Jianghu.Game.Art;
 using Jianghu.Game.Battle;
@@ -24,6 +25,9 @@ public static partial class BattleTemplates
     [
         EnemyType.Enemy0, EnemyType.Enemy1, EnemyType.Enemy2, EnemyType.Enemy4, EnemyType.Enemy3, EnemyType.Enemy5,
     ];
+
+    /// <summary>The names of an item's seven looks, one per kind.</summary>
+    private static readonly string[] ItemLookNames = Enumerable.Range(0, 7).Select(static i => "img_item" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public static void Fill(GameBattle battle)
     {
@@ -116,7 +120,7 @@ public static partial class BattleTemplates
         var looks = new SceneObject?[7];
         for (var i = 0; i < looks.Length; i++)
         {
-            var look = root.Scene.CreateObject("img_item" + i, root);
+            var look = root.Scene.CreateObject(ItemLookNames[i], root);
             var art = look.AddComponent<ArmatureAnimator>();
             art.Armature = BattleLooks.Coin;
             art.SortingOrder = -3;

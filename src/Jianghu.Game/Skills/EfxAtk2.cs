@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jianghu.Game.Art.Units;
+using Jianghu.Platform.Animation;
 using Jianghu.Platform.Scenes;
 using Jianghu.Platform.Tweens;
 
@@ -20,6 +22,9 @@ public sealed class EfxAtk2 : Component
     public SceneObject? atk_area;
     private float _wait;
 
+    /// <summary>The pool the strike goes back to as the hammer lands, if it came from one.</summary>
+    public ObjectPool? pool;
+
     /// <summary>The record of the skill that dropped this strike.</summary>
     public SkillAll? SkillData => skill_data;
 
@@ -34,18 +39,22 @@ public sealed class EfxAtk2 : Component
         if (sp_dan1 != null)
         {
             sp_dan1.Transform.LocalPosition = Vector3.Zero;
+
+            // A strike taken again from its pool starts its looks over, as a new one does.
+            sp_dan1.GetComponent<ArmatureAnimator>()?.Play(ShotArt.Fall, 1);
         }
 
         if (sp_dan0 != null)
         {
             sp_dan0.Transform.LocalPosition = new Vector3(0f, DropHeight, 0f);
+            sp_dan0.GetComponent<ArmatureAnimator>()?.Play(ShotArt.Fly, -1);
             Scene.Tweens.LocalMoveY(sp_dan0.Transform, 0f, DropTime)
                 .SetEase(Ease.InQuad)
-                .OnComplete(() => Object.Destroy());
+                .OnComplete(Retire);
         }
         else
         {
-            Scene.Tweens.To(() => 0f, _ => { }, 1f, DropTime).SetLink(Object).OnComplete(() => Object.Destroy());
+            Scene.Tweens.To(() => 0f, _ => { }, 1f, DropTime).SetLink(Object).OnComplete(Retire);
         }
 
         _wait = 0f;
@@ -53,4 +62,7 @@ public sealed class EfxAtk2 : Component
             .SetLink(Object)
             .OnComplete(() => atk_area?.SetActive(true));
     }
+
+    /// <summary>Takes the strike off the field: back to its pool, or removed (completing at the end of the step).</summary>
+    public void Retire() => ObjectPool.Release(pool, Object);
 }

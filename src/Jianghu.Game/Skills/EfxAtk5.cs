@@ -15,6 +15,9 @@ public sealed class EfxAtk5 : Component
     public int Skill { get; set; } = RunStatistics.NoSkill;
     private bool _listening;
 
+    /// <summary>The pool the strike goes back to when it has played, if it came from one.</summary>
+    public ObjectPool? pool;
+
     public void init(SceneObject t_sp, int t_atk)
     {
         ArgumentNullException.ThrowIfNull(t_sp);
@@ -31,7 +34,7 @@ public sealed class EfxAtk5 : Component
         }
         else
         {
-            Object.Destroy();
+            Retire();
         }
 
         t_sp.GetComponentInParent<EnemyGame>()?.addHit(t_atk, 0, Skill);
@@ -41,7 +44,10 @@ public sealed class EfxAtk5 : Component
     {
         if (name == str_efx)
         {
-            Object.Destroy();
+            Retire();
         }
     }
+
+    /// <summary>Takes the strike off the field: back to its pool, or removed (completing at the end of the step).</summary>
+    public void Retire() => ObjectPool.Release(pool, Object);
 }

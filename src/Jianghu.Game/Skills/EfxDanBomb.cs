@@ -16,15 +16,19 @@ public sealed class EfxDanBomb : Component
     public int Skill { get; set; } = RunStatistics.NoSkill;
     private bool _listening;
 
+    /// <summary>The pool the bomb goes back to when its blast has played, if it came from one.</summary>
+    public ObjectPool? pool;
+
     /// <summary>The blast animation; the template sets the name its look uses.</summary>
     public string BlastAnimation { get; set; } = "efx_bomb";
 
     public void init()
     {
+        Skill = RunStatistics.NoSkill;
         efx_bomb ??= GetComponentInChildren<ArmatureAnimator>(includeInactive: true);
         if (efx_bomb == null)
         {
-            Object.Destroy();
+            Retire();
             return;
         }
 
@@ -41,9 +45,12 @@ public sealed class EfxDanBomb : Component
     {
         if (name == BlastAnimation)
         {
-            Object.Destroy();
+            Retire();
         }
     }
+
+    /// <summary>Takes the bomb off the field: back to its pool, or removed (completing at the end of the step).</summary>
+    public void Retire() => ObjectPool.Release(pool, Object);
 
     protected override void OnTriggerEnter(Collider other)
     {

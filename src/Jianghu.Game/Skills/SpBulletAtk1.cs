@@ -24,23 +24,31 @@ public sealed class SpBulletAtk1 : Component
     /// </summary>
     public List<EnemyGame> PassThrough { get; } = [];
 
+    /// <summary>The pool the bolt goes back to when it is spent, if it came from one.</summary>
+    public ObjectPool? pool;
+
     /// <summary>Takes the launching skill's record and the damage; the emitter sets the chain id and rebounds.</summary>
     public void init(SkillAll t_data, int t_atk)
     {
         skill_data = t_data;
         bullet_atk = t_atk;
+        PassThrough.Clear();
     }
+
+    /// <summary>Takes the bolt off the field: back to its pool, or removed (completing at the end of the step).</summary>
+    public void Retire() => ObjectPool.Release(pool, Object);
 
     protected override void OnTriggerEnter(Collider other)
     {
         var tag = other.Object.Tag;
         if (tag == "side")
         {
-            Object.Destroy();
+            Retire();
         }
 
-        // A bolt that is already spent waits for its removal at the end of the step and strikes nothing more.
-        if (tag != "enemy_body" || Object.IsDestroyRequested)
+        // A bolt that is already spent (waiting for its removal at the end of the step, or back in its
+        // pool) strikes nothing more.
+        if (tag != "enemy_body" || Object.IsDestroyRequested || !Object.ActiveInHierarchy)
         {
             return;
         }
@@ -61,6 +69,6 @@ public sealed class SpBulletAtk1 : Component
             }
         }
 
-        Object.Destroy();
+        Retire();
     }
 }

@@ -91,4 +91,10 @@ public abstract class Collider : Component
     protected internal override void OnStart() => PhysicsWorld.Of(Scene).Join(this);
 
     protected internal override void OnDestroyed() => World?.Leave(this);
+
+    internal override bool JoinsAtStart => true;
+
+    internal override void SetAside() => World?.Leave(this);
+
+    internal override void TakenBack() => PhysicsWorld.Of(Scene).Join(this);
 }

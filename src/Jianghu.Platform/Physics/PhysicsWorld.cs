@@ -172,6 +172,15 @@ public sealed class PhysicsWorld : IFixedStepPhase
     {
         foreach (var body in _joiningBodies)
         {
+            if (!body.IsDestroyed && body.World == this && _leavingBodies.Remove(body))
+            {
+                // Set aside in a pool and taken back before this step: it leaves now and joins anew.
+                body.Link!.Remove();
+                body.Left();
+                _linksRemoved = true;
+                _bodyChanges++;
+            }
+
             if (!body.IsDestroyed && body.World == null)
             {
                 var link = new BodyLink(_world, body.Object, body);
@@ -184,6 +193,13 @@ public sealed class PhysicsWorld : IFixedStepPhase
         _joiningBodies.Clear();
         foreach (var collider in _joiningColliders)
         {
+            if (!collider.IsDestroyed && collider.World == this && _leavingColliders.Remove(collider))
+            {
+                Detach(collider);
+                collider.Left();
+                _colliders.Remove(collider);
+            }
+
             if (!collider.IsDestroyed && collider.World == null)
             {
                 collider.Joined(this, ++_lastColliderId);

@@ -134,4 +134,10 @@ public sealed class RigidBody : Component
     protected internal override void OnStart() => PhysicsWorld.Of(Scene).Join(this);
 
     protected internal override void OnDestroyed() => World?.Leave(this);
+
+    internal override bool JoinsAtStart => true;
+
+    internal override void SetAside() => World?.Leave(this);
+
+    internal override void TakenBack() => PhysicsWorld.Of(Scene).Join(this);
 }

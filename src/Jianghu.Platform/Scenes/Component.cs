@@ -63,6 +63,30 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>Counts the times the component joined the step walks again; only its latest place takes steps.</summary>
+    internal int Joins { get; set; }
+
+    /// <summary>The join count the component's places in the step walks were made for; -1 before its first.</summary>
+    internal int Listed { get; set; } = -1;
+
+    /// <summary>Taken back from a pool and not yet rejoined: at its next start it calls <see cref="TakenBack"/> instead of <see cref="OnStart"/>.</summary>
+    internal bool Rejoining { get; set; }
+
+    /// <summary>Its clone waits set aside in a pool: it has no place in the step walks nor among the components to start.</summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>Listed among the components to start (once, however often it joins).</summary>
+    internal bool AwaitingStart { get; set; }
+
+    /// <summary>True for the components that join something at their start (<see cref="SetAside"/> and <see cref="TakenBack"/> do something).</summary>
+    internal virtual bool JoinsAtStart => false;
+
+    /// <summary>Its clone was set aside in a pool: whatever the component joined at its start lets it go, as at a removal.</summary>
+    internal virtual void SetAside() { }
+
+    /// <summary>Its clone was taken back from a pool: it joins again, at the moment a new component would start.</summary>
+    internal virtual void TakenBack() { }
+
     internal bool Created { get; set; }
 
     internal void Attach(SceneObject owner) => _object = owner;

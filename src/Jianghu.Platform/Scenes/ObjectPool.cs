@@ -10,18 +10,32 @@ namespace Jianghu.Platform.Scenes;
 /// <remarks>
 /// A returned clone keeps its components and their state: whoever takes it sets it up anew. A clone
 /// removed while it waited (a layer cleared at the end of a battle) is dropped from the pool.
+/// <para>A pool made to set its clones aside keeps the returned ones under an inactive object of its
+/// own instead of under <see cref="Parent"/>: whatever walks the parent's children (a count of the
+/// enemies left, a pull of every item) never meets a waiting clone, a clone switched off by its user
+/// can still be returned, and the tweens linked to a returned clone or anything under it end as they
+/// would at its removal; its colliders and rigid bodies leave the physics world as at a removal. A
+/// taken clone goes back under the parent as the last child, its components take their steps from
+/// the next step on, after those already there, and its colliders and bodies join the physics world
+/// again when a new clone's would: where and when a new clone would.</para>
 /// </remarks>
 public sealed class ObjectPool
 {
     private readonly Stack<SceneObject> _free = new();
+    private readonly SceneObject? _aside;
 
-    public ObjectPool(Scene scene, Template template, SceneObject? parent)
+    public ObjectPool(Scene scene, Template template, SceneObject? parent, bool setAside = false)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(template);
         Scene = scene;
         Template = template;
         Parent = parent;
+        if (setAside)
+        {
+            _aside = scene.CreateObject(template.Name + " (waiting)");
+            _aside.SetActive(false);
+        }
     }
 
     public Scene Scene { get; }
@@ -38,9 +52,15 @@ public sealed class ObjectPool
     {
         while (_free.TryPop(out var o))
         {
-            if (o.IsDestroyRequested || o.IsDestroyed || o.Parent != Parent)
+            if (o.IsDestroyRequested || o.IsDestroyed || o.Parent != (_aside ?? Parent))
             {
                 continue;
+            }
+
+            if (_aside != null)
+            {
+                o.SetParent(Parent, keepWorldPlacement: false);
+                Scene.Rejoin(o);
             }
 
             o.Transform.LocalPosition = position;
@@ -56,13 +76,46 @@ public sealed class ObjectPool
     public void Return(SceneObject clone)
     {
         ArgumentNullException.ThrowIfNull(clone);
-        if (!clone.ActiveSelf || clone.IsDestroyRequested || clone.IsDestroyed)
+        if (clone.IsDestroyRequested || clone.IsDestroyed)
         {
             return;
         }
 
+        if (_aside == null)
+        {
+            if (clone.ActiveSelf)
+            {
+                clone.SetActive(false);
+                _free.Push(clone);
+            }
+
+            return;
+        }
+
+        if (clone.Parent == _aside)
+        {
+            return;
+        }
+
+        if (clone.Scene != Scene)
+        {
+            throw new ArgumentException($"'{clone.Name}' belongs to another scene.", nameof(clone));
+        }
+
         clone.SetActive(false);
+        EndTweens(clone);
+        clone.SetParent(_aside, keepWorldPlacement: false);
+        Scene.SetAside(clone);
         _free.Push(clone);
+    }
+
+    private void EndTweens(SceneObject o)
+    {
+        Scene.Tweens.KillLinked(o);
+        foreach (var child in o.Children)
+        {
+            EndTweens(child);
+        }
     }
 
     /// <summary>Takes <paramref name="clone"/> off the field: back to <paramref name="pool"/> when it came from one, else removed.</summary>

@@ -22,8 +22,8 @@ public sealed class Scene
     public const float VirtualFrame = 1f / 60f;
 
     private readonly List<SceneObject> _roots = [];
-    private readonly List<Component> _fixedSteppers = [];
-    private readonly List<Component> _frameSteppers = [];
+    private readonly List<StepEntry> _fixedSteppers = [];
+    private readonly List<StepEntry> _frameSteppers = [];
     private readonly List<Component> _unstarted = [];
     private readonly List<Component> _joining = [];
     private readonly List<SceneObject> _removals = [];
@@ -225,9 +225,10 @@ public sealed class Scene
 
             Join();
             StartNew();
-            foreach (var c in _frameSteppers)
+            foreach (var e in _frameSteppers)
             {
-                if (TakesSteps(c))
+                var c = e.Component;
+                if (e.IsCurrent && TakesSteps(c))
                 {
                     c.FrameStep();
                 }
@@ -312,9 +313,10 @@ public sealed class Scene
         {
             Join();
             StartNew();
-            foreach (var c in _fixedSteppers)
+            foreach (var e in _fixedSteppers)
             {
-                if (TakesSteps(c))
+                var c = e.Component;
+                if (e.IsCurrent && TakesSteps(c))
                 {
                     c.FixedStep();
                 }
@@ -346,6 +348,66 @@ public sealed class Scene
         {
             component.Created = true;
             component.OnCreate();
+        }
+    }
+
+    /// <summary>
+    /// Gives every component on <paramref name="o"/> and below it a new place at the end of the step
+    /// walks, from the next step on, as if it had just been added: a clone taken back from a pool
+    /// then steps where a new clone would, not where it stood before.
+    /// </summary>
+    internal void Rejoin(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            c.Joins++;
+            c.Parked = false;
+            c.Rejoining = c.Started && c.JoinsAtStart;
+            _joining.Add(c);
+        }
+
+        foreach (var child in o.Children)
+        {
+            Rejoin(child);
+        }
+    }
+
+    /// <summary>
+    /// Takes the components on <paramref name="o"/> and below it out of the step walks, and lets them
+    /// leave what they joined at their start, as a clone set aside in a pool.
+    /// </summary>
+    internal void SetAside(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (c.Started && !c.Rejoining)
+            {
+                c.SetAside();
+            }
+
+            // Out of the step walks until it is taken again: its places there are swept with the removed.
+            c.Joins++;
+            c.Parked = true;
+            _destroyedSincePrune++;
+        }
+
+        foreach (var child in o.Children)
+        {
+            SetAside(child);
         }
     }
 
@@ -393,22 +455,28 @@ public sealed class Scene
 
         foreach (var c in _joining)
         {
-            if (c.IsDestroyed)
+            if (c.IsDestroyed || c.Parked || c.Listed == c.Joins)
             {
                 continue;
             }
 
-            _unstarted.Add(c);
-            _startScanDue = true;
+            c.Listed = c.Joins;
+            if ((!c.Started || c.Rejoining) && !c.AwaitingStart)
+            {
+                c.AwaitingStart = true;
+                _unstarted.Add(c);
+                _startScanDue = true;
+            }
+
             var steps = StepOverrides.Of(c.GetType());
             if (steps.HasFlag(StepOverrides.Kinds.Fixed))
             {
-                _fixedSteppers.Add(c);
+                _fixedSteppers.Add(new StepEntry(c, c.Joins));
             }
 
             if (steps.HasFlag(StepOverrides.Kinds.Frame))
             {
-                _frameSteppers.Add(c);
+                _frameSteppers.Add(new StepEntry(c, c.Joins));
             }
         }
 
@@ -431,23 +499,41 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var c = _unstarted[i];
-            if (!c.Started && TakesSteps(c))
+            if (!TakesSteps(c))
+            {
+                continue;
+            }
+
+            if (!c.Started)
             {
                 c.Started = true;
                 c.OnStart();
             }
+            else if (c.Rejoining)
+            {
+                c.Rejoining = false;
+                c.TakenBack();
+            }
         }
 
-        _unstarted.RemoveAll(static c => c.Started || c.IsDestroyed);
+        var kept = 0;
+        for (var i = 0; i < _unstarted.Count; i++)
+        {
+            var c = _unstarted[i];
+            if ((c.Started && !c.Rejoining) || c.IsDestroyed || c.Parked)
+            {
+                c.AwaitingStart = false;
+                continue;
+            }
+
+            _unstarted[kept++] = c;
+        }
+
+        _unstarted.RemoveRange(kept, _unstarted.Count - kept);
     }
 
     private void CompleteRemovals()
     {
-        if (_removals.Count == 0)
-        {
-            return;
-        }
-
         // Removal callbacks may ask for more removals; they complete in this same pass.
         for (var i = 0; i < _removals.Count; i++)
         {
@@ -468,8 +554,8 @@ public sealed class Scene
         if (_destroyedSincePrune * 4 > _fixedSteppers.Count + _frameSteppers.Count + _unstarted.Count + 64)
         {
             _destroyedSincePrune = 0;
-            _fixedSteppers.RemoveAll(static c => c.IsDestroyed);
-            _frameSteppers.RemoveAll(static c => c.IsDestroyed);
+            _fixedSteppers.RemoveAll(static e => e.Component.IsDestroyed || !e.IsCurrent);
+            _frameSteppers.RemoveAll(static e => e.Component.IsDestroyed || !e.IsCurrent);
             _unstarted.RemoveAll(static c => c.IsDestroyed);
         }
     }
@@ -477,8 +563,10 @@ public sealed class Scene
     private void Tear(SceneObject o)
     {
         HierarchyVersion++;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             c.IsDestroyed = true;
             _destroyedSincePrune++;
             c.OnDestroyed();

@@ -13,14 +13,17 @@ internal static class FolderFlush
     private const int ReadOnly = 0;
 
     /// <summary>Flushes <paramref name="folder"/>; says whether the system confirmed it (false also where it is not needed).</summary>
-    public static bool Flush(string folder)
+    public static bool Flush(string folder) => Flush(NullTerminated(folder));
+
+    /// <summary>Flushes the folder whose path <see cref="NullTerminated"/> made, for a caller that flushes the same folder again and again.</summary>
+    public static bool Flush(byte[] folder)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
             return false;
         }
 
-        var fd = Open(NullTerminated(folder), ReadOnly);
+        var fd = Open(folder, ReadOnly);
         if (fd < 0)
         {
             return false;
@@ -37,7 +40,7 @@ internal static class FolderFlush
     }
 
     /// <summary>The path as the C library takes it: UTF-8 bytes ending with a zero.</summary>
-    private static byte[] NullTerminated(string path)
+    public static byte[] NullTerminated(string path)
     {
         var bytes = new byte[Encoding.UTF8.GetByteCount(path) + 1];
         Encoding.UTF8.GetBytes(path, bytes);

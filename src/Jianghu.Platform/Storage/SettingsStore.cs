@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -38,19 +39,37 @@ public sealed class SettingsStore
     /// <summary>The start of a UTF-8 file that an editor marked with a byte-order mark.</summary>
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
-    private readonly SortedDictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly SortedDictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private static readonly JsonWriterOptions TextOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    // Sorted lists rather than sorted dictionaries: a write walks them by index, where a dictionary's
+    // walk makes a stack of its own each time.
+    private readonly SortedList<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly SortedList<string, string> _strings = new(StringComparer.Ordinal);
     private readonly GameLog? _log;
     private readonly TimeProvider _time;
     private long _lastWrite;
     private bool _wroteOnce;
     private int _failedWrites;
 
+    // What every write needs again: the text's buffer and writer, and the names of the files and folder.
+    private readonly ArrayBufferWriter<byte> _text = new(4096);
+    private readonly string _temporary = "";
+    private readonly string _backup = "";
+    private readonly string _backupTemporary = "";
+    private readonly byte[] _folder = [];
+
     private SettingsStore(string? path, GameLog? log, TimeProvider? time)
     {
         FilePath = path;
         _log = log;
         _time = time ?? TimeProvider.System;
+        if (path != null)
+        {
+            _temporary = path + TemporarySuffix;
+            _backup = path + BackupSuffix;
+            _backupTemporary = path + BackupSuffix + TemporarySuffix;
+            _folder = FolderFlush.NullTerminated(Path.GetDirectoryName(path)!);
+        }
     }
 
     /// <summary>The store file, or null for a store that lives only in memory.</summary>
@@ -261,8 +280,8 @@ public sealed class SettingsStore
         }
 
         var bytes = Serialize();
-        var temporary = FilePath + TemporarySuffix;
-        var backupTemporary = FilePath + BackupSuffix + TemporarySuffix;
+        var temporary = _temporary;
+        var backupTemporary = _backupTemporary;
         var step = "written";
         var at = temporary;
         try
@@ -284,7 +303,7 @@ public sealed class SettingsStore
                     WriteNewFile(backupTemporary, previous);
                 }
 
-                at = FilePath + BackupSuffix;
+                at = _backup;
                 Replace(backupTemporary, at);
             }
 
@@ -299,7 +318,7 @@ public sealed class SettingsStore
             return false;
         }
 
-        FolderFlush.Flush(Path.GetDirectoryName(FilePath)!);
+        FolderFlush.Flush(_folder);
         SaveCount++;
         HasUnsavedChanges = false;
         Succeeded();
@@ -366,11 +385,12 @@ public sealed class SettingsStore
     }
 
     /// <summary>Writes <paramref name="bytes"/> to a new file at <paramref name="path"/> and flushes it to disk.</summary>
-    private static void WriteNewFile(string path, byte[] bytes)
+    private static void WriteNewFile(string path, ReadOnlySpan<byte> bytes)
     {
         // A file left by an earlier run is removed first, so that none of its mode carries over.
+        // Written in one go, so the stream needs no buffer of its own.
         Discard(path);
-        using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096);
+        using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         fs.Write(bytes);
         fs.Flush(flushToDisk: true);
     }
@@ -407,31 +427,34 @@ public sealed class SettingsStore
         }
     }
 
-    private byte[] Serialize()
+    /// <summary>The store as text, in a buffer kept for the next write (valid until then).</summary>
+    private ReadOnlySpan<byte> Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        _text.ResetWrittenCount();
+        using var w = new Utf8JsonWriter(_text, TextOptions);
+        w.WriteStartObject();
+        w.WriteNumber("format", 1);
+        w.WriteStartObject("ints");
+        var intKeys = _ints.Keys;
+        var intValues = _ints.Values;
+        for (var i = 0; i < intKeys.Count; i++)
         {
-            w.WriteStartObject();
-            w.WriteNumber("format", 1);
-            w.WriteStartObject("ints");
-            foreach (var (k, v) in _ints)
-            {
-                w.WriteNumber(k, v);
-            }
-
-            w.WriteEndObject();
-            w.WriteStartObject("strings");
-            foreach (var (k, v) in _strings)
-            {
-                w.WriteString(k, v);
-            }
-
-            w.WriteEndObject();
-            w.WriteEndObject();
+            w.WriteNumber(intKeys[i], intValues[i]);
         }
 
-        return buffer.ToArray();
+        w.WriteEndObject();
+        w.WriteStartObject("strings");
+        var stringKeys = _strings.Keys;
+        var stringValues = _strings.Values;
+        for (var i = 0; i < stringKeys.Count; i++)
+        {
+            w.WriteString(stringKeys[i], stringValues[i]);
+        }
+
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        return _text.WrittenSpan;
     }
 
     private bool TryLoad(string path, string stamp)

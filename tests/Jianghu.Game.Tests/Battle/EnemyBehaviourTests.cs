@@ -71,13 +71,14 @@ public sealed class EnemyBehaviourTests
         var turret = b.Spawn(3, new Vector3(6f, 6f, 0f));
         var at = turret.Transform.Position;
         var firedAt = new List<int>();
-        var seen = new HashSet<Jianghu.Platform.Scenes.SceneObject>();
+        // A shot is reused once spent: each launch is a shot of its own.
+        var seen = new HashSet<(Jianghu.Platform.Scenes.SceneObject, int)>();
         for (var step = 1; step <= 250; step++)
         {
             b.Steps(1);
             foreach (var shot in b.Battle.bullet_layer!.Children.Where(c => c.Name == "enemy_bullet3"))
             {
-                if (seen.Add(shot))
+                if (seen.Add((shot, shot.GetComponent<BulletGame>()!.Launches)))
                 {
                     firedAt.Add(step);
                 }
@@ -120,7 +121,7 @@ public sealed class EnemyBehaviourTests
         b.Seconds(10f);
         Assert.Equal(launch, shot.GetComponent<RigidBody>()!.Velocity.Length(), 3);
         b.Seconds(8f);
-        Assert.True(shot.IsDestroyed || shot.IsDestroyRequested);
+        Assert.DoesNotContain(shot, b.Battle.bullet_layer.Children);
     }
 
     [Fact]

@@ -187,14 +187,16 @@ public sealed class HeroTests
         far.Transform.Position = new Vector3(-1.05f, 0f, 0f);
         b.Steps(10);
 
-        Assert.True(near.IsDestroyed);
-        Assert.False(far.Object.IsDestroyRequested);
+        // Picked up: off the field (back in its pool); the far one still lies there.
+        Assert.DoesNotContain(near.Object, b.Battle.hun_layer!.Children);
+        Assert.False(near.Object.ActiveInHierarchy);
+        Assert.True(far.Object.ActiveInHierarchy);
         Assert.Equal(1, App.game_get_money);
         Assert.Equal("1", Jianghu.Game.Screens.UI_Game.Instance!.txt_get_money?.Text ?? "1");
 
         b.Battle.dealPullItem();
         b.Steps(15);
-        Assert.True(far.IsDestroyed);
+        Assert.DoesNotContain(far.Object, b.Battle.hun_layer.Children);
         Assert.Equal(11, App.game_get_money);
     }
 

@@ -53,7 +53,8 @@ public sealed class StageFlowTests
 
         b.Steps(15);
 
-        Assert.True(far.IsDestroyed);
+        // Picked up: off the field (back in its pool).
+        Assert.False(far.Object.ActiveInHierarchy);
         Assert.DoesNotContain(b.Battle.hun_layer!.Children, c => c.Tag == "item" && !c.IsDestroyRequested);
         Assert.Equal(b.Battle.kill_enemy_num + 10, App.game_get_money);
     }
@@ -154,13 +155,14 @@ public sealed class StageFlowTests
     {
         var b = BattleGame.Enter();
         var hero = new Vector3(x, y, -1f);
-        var seen = new HashSet<Jianghu.Platform.Scenes.SceneObject>();
+        // A warning mark is reused once it has played: each play is a warning of its own.
+        var seen = new HashSet<(Jianghu.Platform.Scenes.SceneObject, int)>();
         var nearest = float.MaxValue;
         for (var step = 0; step < 600; step++)
         {
             b.Hero.Transform.Position = hero;
             b.Steps(1);
-            foreach (var mark in b.Battle.hun_layer!.Children.Where(c => c.Name == "efx_born" && seen.Add(c)))
+            foreach (var mark in b.Battle.hun_layer!.Children.Where(c => c.Name == "efx_born" && seen.Add((c, c.GetComponent<Efx>()!.Plays))))
             {
                 var p = mark.Transform.Position;
                 nearest = MathF.Min(nearest, new Vector2(p.X - x, p.Y - y).Length());

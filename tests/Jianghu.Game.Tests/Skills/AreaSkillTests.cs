@@ -97,13 +97,15 @@ public sealed class AreaSkillTests
         Assert.Equal(before.Item3, far.enemy_hp);
 
         var steps = 0;
-        while (!bomb.Object.IsDestroyed && steps < 500)
+        while (bomb.Object.ActiveInHierarchy && steps < 500)
         {
             b.Steps(1);
             steps++;
         }
 
-        Assert.True(bomb.Object.IsDestroyed);
+        // Gone from the field (back in its pool).
+        Assert.False(bomb.Object.ActiveInHierarchy);
+        Assert.DoesNotContain(bomb.Object, b.Battle.sp_layer!.Children);
         Assert.Equal(before.Item1 - 7, near.enemy_hp);
     }
 

@@ -70,13 +70,15 @@ public sealed class StrikeSkillTests
         Assert.InRange(effect.Transform.Position.X - at.X, -0.2f, 0.2f);
 
         var steps = 0;
-        while (!effect.Object.IsDestroyed && steps < 500)
+        while (effect.Object.ActiveInHierarchy && steps < 500)
         {
             b.Steps(1);
             steps++;
         }
 
-        Assert.True(effect.Object.IsDestroyed);
+        // Gone from the field (back in its pool).
+        Assert.False(effect.Object.ActiveInHierarchy);
+        Assert.DoesNotContain(effect.Object, b.Battle.sp_layer!.Children);
     }
 
     [Fact]

@@ -54,4 +54,86 @@ public sealed class ObjectPoolTests
         Assert.Equal(0, pool.FreeCount);
         Assert.Equal(3, _built);
     }
+
+    [Fact]
+    public void ACloneSetAsideLeavesItsParentEndsItsTweensAndComesBackLast()
+    {
+        var layer = _scene.CreateObject("layer");
+        var pool = new ObjectPool(_scene, new Template("coin", root => _scene.CreateObject("look", root)), layer, setAside: true);
+        var first = pool.Take(Vector3.Zero, 0f);
+        var other = pool.Take(Vector3.Zero, 0f);
+        var moved = 0f;
+        _scene.Tweens.To(() => 0f, v => moved = v, 1f, 1f).SetLink(first.Children[0]);
+
+        // Switched off by its user first: still taken back.
+        first.SetActive(false);
+        pool.Return(first);
+        pool.Return(first);
+        Assert.DoesNotContain(first, layer.Children);
+        Assert.False(first.ActiveInHierarchy);
+        Assert.Equal(1, pool.FreeCount);
+        _scene.Step(10);
+        Assert.Equal(0f, moved);
+
+        var again = pool.Take(new Vector3(2f, 3f, 0f), 45f);
+        Assert.Same(first, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal([other, again], layer.Children);
+        Assert.Equal(new Vector3(2f, 3f, 0f), again.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void ACloneTakenAgainStepsWhereANewCloneWould()
+    {
+        var log = new List<string>();
+        var layer = _scene.CreateObject("layer");
+        var pool = new ObjectPool(_scene, new Template("spark", root => root.AddComponent(new Recorder("spark", log))), layer, setAside: true);
+        var spark = pool.Take(Vector3.Zero, 0f);
+        _scene.CreateObject("already there").AddComponent(new Recorder("there", log));
+        _scene.Step();
+        pool.Return(spark);
+
+        // Taken in the middle of a step, after the fixed steps have run: it steps from the next step on,
+        // after the component that was there before it, and starts no second time.
+        _scene.CreateObject("taker").AddComponent(new Recorder("taker", log)).WhenFixed = () =>
+        {
+            if (!spark.ActiveSelf)
+            {
+                pool.Take(Vector3.Zero, 0f);
+            }
+        };
+        _scene.Step();
+        log.Clear();
+        _scene.Step();
+        Assert.Equal(["there:fixed", "taker:fixed", "spark:fixed", "there:frame", "taker:frame", "spark:frame"], log);
+    }
+
+    [Fact]
+    public void ACloneSetAsideTakesNoStepsAndItsPartsThatNeverStartedStartOnceSwitchedOn()
+    {
+        var log = new List<string>();
+        var pool = new ObjectPool(_scene, new Template("coin", root =>
+        {
+            root.AddComponent(new Recorder("coin", log));
+            var part = _scene.CreateObject("part", root);
+            part.AddComponent(new Recorder("part", log));
+            part.SetActive(false);
+        }), _scene.CreateObject("layer"), setAside: true);
+        var coin = pool.Take(Vector3.Zero, 0f);
+        _scene.Step();
+        pool.Return(coin);
+        log.Clear();
+        _scene.Step(3);
+        Assert.Empty(log);
+
+        for (var i = 0; i < 3; i++)
+        {
+            pool.Return(pool.Take(Vector3.Zero, 0f));
+        }
+
+        Assert.Same(coin, pool.Take(Vector3.Zero, 0f));
+        coin.Children[0].SetActive(true);
+        _scene.Step();
+        Assert.Equal(["part:start", "coin:fixed", "part:fixed", "coin:frame", "part:frame"], log);
+    }
 }
