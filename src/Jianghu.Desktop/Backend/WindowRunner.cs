@@ -95,9 +95,8 @@ public sealed class WindowRunner
         StartupTimeline.Mark("audio");
         using var modes = new WindowModes(App.Instance!, _log);
         modes.Open();
-        using var counter = _session.Options.FrameStats ? new DrawCallCounter() : null;
         var stats = _session.Options.FrameStats ? new FrameStats() : null;
-        var renderer = new RaylibRenderer(font, counter);
+        using var renderer = new RaylibRenderer(font);
         var collected = new InputCollector();
         var elapsed = 0.0;
         var quitting = false;
@@ -114,7 +113,7 @@ public sealed class WindowRunner
 
             // A frame's own time runs from here, past the wait for it, to the end of its picture.
             stats?.BeginFrame();
-            counter?.BeginFrame();
+            renderer.BeginFrame();
             var stepsBefore = _scene.Time.FixedStepCount;
             elapsed += dt;
             quitting = _scene.Application.QuitRequested || (quitAfter is { } q && elapsed >= q);
@@ -137,7 +136,7 @@ public sealed class WindowRunner
             _scene.RunFrame(dt, () => Draw(renderer, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
             SetCanvasesTakeInput(true);
             _session.AfterFrame(dt);
-            stats?.EndFrame(counter!.DrawCalls, counter.TextureSwitches, FrameStats.LateSteps(stepsBefore, _scene.Time.FixedStepCount));
+            stats?.EndFrame(renderer.DrawCalls, renderer.TextureSwitches, FrameStats.LateSteps(stepsBefore, _scene.Time.FixedStepCount));
             if (stats?.Frames == 1)
             {
                 ReportStartup();
@@ -209,6 +208,9 @@ public sealed class WindowRunner
         }
 
         renderer.EndClip();
+
+        // The picture is complete: drawn now, so that a screenshot reads all of it.
+        renderer.EndFrame();
         foreach (var shot in shots)
         {
             Screenshot.Save(shot);
@@ -221,7 +223,6 @@ public sealed class WindowRunner
             Screenshot.Save(shotAtQuit);
         }
 
-        renderer.EndFrame();
         Raylib.EndDrawing();
     }
 
