@@ -37,6 +37,9 @@ public sealed class WindowRunner
     private readonly DrawList _surroundings = new();
     private readonly List<UiCanvas> _canvases = [];
 
+    /// <summary>True while a picture was handed to the driver and not yet swapped onto the screen.</summary>
+    private bool _pending;
+
     private WindowRunner(Session session, GameLog log, TextWriter output)
     {
         _session = session;
@@ -143,6 +146,7 @@ public sealed class WindowRunner
             }
         }
 
+        ShowPicture();
         if (stats != null)
         {
             ReportFrames(stats.Summary());
@@ -174,10 +178,14 @@ public sealed class WindowRunner
         }
     }
 
+    /// <summary>
+    /// Makes the frame's picture. Its shapes are cut into triangles first, on the CPU alone, while the
+    /// graphics driver may still be drawing the picture before (a software renderer draws it on its own
+    /// threads once flushed); then that picture is swapped onto the screen, and this one is handed to the
+    /// driver and flushed, to be drawn while the next frame runs and swapped at its end.
+    /// </summary>
     private void Draw(RaylibRenderer renderer, Letterbox box, string? shotAtQuit, List<string> shots)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Backdrop);
         _ui.Clear();
         CollectCanvases();
         foreach (var canvas in _canvases)
@@ -208,9 +216,14 @@ public sealed class WindowRunner
         }
 
         renderer.EndClip();
-
-        // The picture is complete: drawn now, so that a screenshot reads all of it.
+        ShowPicture();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Backdrop);
         renderer.EndFrame();
+        GlFlush.Now();
+        _pending = true;
+
+        // A screenshot reads the picture back, and so waits for it to be drawn.
         foreach (var shot in shots)
         {
             Screenshot.Save(shot);
@@ -222,8 +235,16 @@ public sealed class WindowRunner
         {
             Screenshot.Save(shotAtQuit);
         }
+    }
 
-        Raylib.EndDrawing();
+    /// <summary>Swaps the picture handed to the driver last onto the screen, if one waits.</summary>
+    private void ShowPicture()
+    {
+        if (_pending)
+        {
+            Raylib.EndDrawing();
+            _pending = false;
+        }
     }
 
     /// <summary>Prints (at once, for the bench that waits for it) and logs where the start-up's time went.</summary>
