@@ -13,7 +13,8 @@ within five battles and the seeds that lost before their first win, gives the me
 and the results on each map, split by the wins before the battle (the enemies grow with every win),
 and the battles it gave up because the last enemies of a stage stood out of reach. Then the figures of
 the long game: whether each seed lost its first battle on map 1, how many of the 20 battles after its
-second win needed the relive or were lost, the minutes of the battles it won, what the coins had bought
+second win needed the relive or were lost, the same share for every ten battles of the run (1-10, 11-20,
+...), the minutes of the battles it won, what the coins had bought
 by the 1st, 5th, 10th, ... battle (skill levels of 24, attribute raises, coins at hand) and the battle
 by which every skill stood at its top level, and each skill's share of the damage dealt.
 
@@ -228,7 +229,8 @@ def careful(seeds, args, jobs):
 # purchases are shown.
 AFTER_SECOND_WIN = 20
 HARD_SHARE = 5
-BOUGHT_AT = (1, 5, 10, 15, 20, 25, 30, 40)
+BOUGHT_AT = (1, 5, 10, 15, 20, 25, 30, 40, 50, 60)
+SPAN = 10
 SKILL_NAMES = ("飞刀", "掌心雷", "太极罩", "流星锤", "梨花针", "御剑术", "天雷诀", "乾坤圈")
 
 
@@ -248,6 +250,7 @@ def long_game(player, seeds, args):
     maxed_at = []
     damage = {}
     lines = []
+    spans = {}
     for seed in seeds:
         battles, _ = load(player, seed, args.out)
         finished = [b for b in battles if b["result"] != "exit"]
@@ -278,6 +281,12 @@ def long_game(player, seeds, args):
         top = next((i for i, b in enumerate(battles, 1) if "hero" in b and skill_levels(b["hero"]) >= 24), None)
         if top:
             maxed_at.append(top)
+        for i, b in enumerate(finished):
+            cell = spans.setdefault(i // SPAN, [0, 0, []])
+            cell[0] += b["result"] != "win" or bool(b.get("relives"))
+            cell[1] += 1
+            if b["result"] == "win":
+                cell[2].append(b["seconds"] / 60.0)
         for b in finished:
             for k, v in b.get("damage", {}).items():
                 damage[int(k)] = damage.get(int(k), 0) + v
@@ -294,6 +303,11 @@ def long_game(player, seeds, args):
     print("seeds where at least 1 battle in %d of the %d after the second win needed the relive or was lost: %d/%d "
           "(per seed: %s)%s" % (HARD_SHARE, AFTER_SECOND_WIN, hard_seeds, len(seeds), " ".join(map(str, hard_counts)),
                                 "" if not short_seeds else "; %d runs too short, raise --quit-after" % short_seeds))
+    print("battles that needed the relive or were lost, by battle number (all seeds; won battles' median minutes):")
+    for k in sorted(spans):
+        hard, count, minutes = spans[k]
+        print("  battles %2d-%2d: %3d of %3d (%3.0f%%)%s" % (k * SPAN + 1, k * SPAN + SPAN, hard, count, 100.0 * hard / count,
+              "  won %.1f min" % statistics.median(minutes) if minutes else ""))
     if won_minutes:
         print("won battles: median %.1f min, range %.1f-%.1f (target 8-15)"
               % (statistics.median(won_minutes), min(won_minutes), max(won_minutes)))

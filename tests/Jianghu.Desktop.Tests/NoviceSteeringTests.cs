@@ -106,6 +106,21 @@ public sealed class NoviceSteeringTests
         AssertHeading(new Vector2(x, y), NoviceSteering.Decide(battle, hero));
     }
 
+    [Theory]
+    // Long without a kill, with nobody close: towards the nearest enemy, to end the stage.
+    [InlineData(new[] { 6f, 0f, 0f, -9f }, 1f, 0f)]
+    [InlineData(new[] { 0f, 20f }, 0f, 1f)]
+    // Still away from a crowd that is close, however long the wait.
+    [InlineData(new[] { 2f, 0f, 0f, 2f, 9f, 0f }, -1f, -1f)]
+    public void AnImpatientNoviceGoesLookingForTheLastEnemiesButStillFleesACrowd(float[] enemies, float x, float y)
+    {
+        var battle = Quiet();
+        var hero = battle.sp_role!;
+        Enemies(battle, hero.Transform.Position, enemies);
+
+        AssertHeading(new Vector2(x, y), NoviceSteering.Decide(battle, hero, impatient: true));
+    }
+
     [Fact]
     public void TheNoviceFleesAnEnemyFromWhereItWasAMomentAgo()
     {

@@ -108,7 +108,7 @@ public static class HubShopper
             yield return w;
         }
 
-        while (App.total_money >= 500)
+        while (App.total_money >= Jianghu.Game.Screens.ValuePart.Price)
         {
             value.btnUp();
             foreach (var w in Close(app))

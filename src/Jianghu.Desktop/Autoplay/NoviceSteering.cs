@@ -19,6 +19,9 @@ namespace Jianghu.Desktop.Autoplay;
 /// <see cref="CrowdReach"/> units, or, with none that close, from the nearest enemy wherever it is.</item>
 /// <item>With no enemy and no coin on the field it stands.</item>
 /// </list>
+/// Only when no enemy has fallen for <see cref="Patience"/> seconds (the last enemies of a stage stand
+/// where no skill reaches them from where it keeps) does it, as a person waiting for the stage to end
+/// would, walk towards the nearest enemy while none is within <see cref="CrowdReach"/> units.
 /// It never steps aside from shots, spawn warnings or hand strikes. It keeps inside the field:
 /// at an edge the part of its way that points out of the field is dropped and it walks on at full
 /// speed along the edge with what is left; when nothing is left (walking straight into an edge, or
@@ -35,6 +38,9 @@ public sealed class NoviceSteering : IBattleSteering
     /// <summary>A coin is worth going for only while no enemy is nearer than this.</summary>
     public const float CoinSafety = 3f;
 
+    /// <summary>Seconds without a kill after which the player goes looking for the enemies.</summary>
+    public const float Patience = 20f;
+
     /// <summary>How near the edge the hero may come (where the field stops it) before the way out is dropped.</summary>
     private const float EdgeSlack = 0.2f;
 
@@ -44,6 +50,10 @@ public sealed class NoviceSteering : IBattleSteering
     /// <summary>The decision the hand carries out now.</summary>
     private Vector2 _held;
     private bool _driving;
+
+    /// <summary>The battle's kill count as last seen, and the game time it last changed.</summary>
+    private int _kills = -1;
+    private double _killedAt;
 
     /// <summary>Moves the joystick for the coming frame while the hero fights: the decision made <see cref="Delay"/> seconds ago.</summary>
     public void Drive(Scene scene)
@@ -60,6 +70,7 @@ public sealed class NoviceSteering : IBattleSteering
                 stick.Dragging = false;
                 stick.Axes = Vector2.Zero;
                 _driving = false;
+                _kills = -1;
             }
 
             return;
@@ -67,7 +78,13 @@ public sealed class NoviceSteering : IBattleSteering
 
         _driving = true;
         var now = scene.Time.Time;
-        _decisions.Enqueue((now, Decide(battle, hero)));
+        if (battle.kill_enemy_num != _kills)
+        {
+            _kills = battle.kill_enemy_num;
+            _killedAt = now;
+        }
+
+        _decisions.Enqueue((now, Decide(battle, hero, now - _killedAt > Patience)));
         while (_decisions.Count > 0 && now - _decisions.Peek().At >= Delay - 1e-6)
         {
             _held = _decisions.Dequeue().Direction;
@@ -77,8 +94,11 @@ public sealed class NoviceSteering : IBattleSteering
         stick.Axes = _held;
     }
 
-    /// <summary>What the player decides on seeing the field as it is now: a unit direction, or zero to stand.</summary>
-    public static Vector2 Decide(GameBattle battle, SpRole hero)
+    /// <summary>
+    /// What the player decides on seeing the field as it is now: a unit direction, or zero to stand;
+    /// <paramref name="impatient"/> after a long wait for a kill.
+    /// </summary>
+    public static Vector2 Decide(GameBattle battle, SpRole hero, bool impatient = false)
     {
         var p = Planar(hero.Transform.Position);
         var crowd = Vector2.Zero;
@@ -118,7 +138,7 @@ public sealed class NoviceSteering : IBattleSteering
         }
         else if (nearestDistance < float.MaxValue)
         {
-            way = p - nearest;
+            way = impatient ? nearest - p : p - nearest;
         }
         else
         {

@@ -121,9 +121,12 @@ public sealed partial class App
     /// </summary>
     public const int StartHealth = 7;
 
+    /// <summary>The attack a new hero starts with.</summary>
+    public const int StartAttack = 10;
+
     public static int getBaseRoleValue(int index) => Read(Key("value_game", index), index switch
     {
-        0 => 10,
+        0 => StartAttack,
         1 => StartHealth,
         2 => 10,
         3 => 40,

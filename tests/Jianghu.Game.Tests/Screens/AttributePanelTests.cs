@@ -1,4 +1,5 @@
 using Jianghu.Game.Core;
+using Jianghu.Game.Screens;
 using static Jianghu.Game.Tests.Screens.HubGame;
 
 namespace Jianghu.Game.Tests.Screens;
@@ -60,6 +61,40 @@ public sealed class AttributePanelTests
             Assert.Equal("金币不足", game.App.ui_ts.txt_ts!.Text);
             Assert.Equal((499, 10, 7, 10), (App.total_money, App.getBaseRoleValue(0), App.getBaseRoleValue(1), App.getBaseRoleValue(2)));
         }
+    }
+
+    // The price follows the raises the hero has had (counted from its base attack, so raises by video
+    // and an old save's raises count too): flat for forty, then ten coins dearer each, up to 1,400.
+    [Theory]
+    [InlineData(10, 500)]
+    [InlineData(400, 500)]
+    [InlineData(410, 500)]
+    [InlineData(420, 510)]
+    [InlineData(425, 510)]
+    [InlineData(1000, 1090)]
+    [InlineData(1310, 1400)]
+    [InlineData(50000, 1400)]
+    [InlineData(-40, 500)]
+    public void ARaiseGrowsDearerWithTheRaisesHadUpToItsTopPrice(int baseAttack, int price)
+    {
+        var game = Open();
+        App.setBaseRoleValue(0, baseAttack);
+        App.total_money = price;
+        var main = game.App.ui_main!;
+        main.btnDown(0);
+        var part = main.value_part!;
+
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), part.UpPrice!.Text);
+        App.total_money = price - 1;
+        part.btnUp();
+        Assert.Equal((true, price - 1), (game.App.ui_ts!.Object.ActiveSelf, App.total_money));
+        game.App.ui_ts.btnClose();
+
+        App.total_money = price;
+        part.btnUp();
+
+        Assert.Equal((0, baseAttack + 10), (App.total_money, App.getBaseRoleValue(0)));
+        Assert.Equal(ValuePart.PriceAfter(ValuePart.RaisesHeld).ToString(System.Globalization.CultureInfo.InvariantCulture), part.UpPrice.Text);
     }
 
     [Fact]

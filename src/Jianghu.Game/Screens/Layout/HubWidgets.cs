@@ -34,10 +34,11 @@ internal static class HubWidgets
     {
         var button = ui.Button(parent, name, "", box, handler, argument);
         var o = button.Object;
-        var half = box.Width * 0.5f;
-        var priceText = CoinFigure(ui, o, "price", new Rect(box.Width * 0.09f, 0, half - box.Width * 0.09f, box.Height), price, 30, Palette.GoldLight);
-        ui.Image(o, "divider", null, new Rect(half, box.Height * 0.24f, 2, box.Height * 0.52f), Palette.GoldLight.WithAlpha(0.6f));
-        ui.Label(o, "txt_caption", caption, new Rect(half, 0, half - 10, box.Height), 34, Palette.GoldLight);
+        // The figure takes the larger side: a price of four digits still clears the divider on a narrow seal.
+        var split = box.Width * 0.58f;
+        var priceText = CoinFigure(ui, o, "price", new Rect(box.Width * 0.08f, 0, split - box.Width * 0.08f, box.Height), price, 30, Palette.GoldLight);
+        ui.Image(o, "divider", null, new Rect(split, box.Height * 0.24f, 2, box.Height * 0.52f), Palette.GoldLight.WithAlpha(0.6f));
+        ui.Label(o, "txt_caption", caption, new Rect(split, 0, box.Width - split - 8, box.Height), 34, Palette.GoldLight);
         return (button, priceText);
     }
 

@@ -39,7 +39,7 @@ public static class ValuePanel
         part.NextTexts = next;
         ui.Label(panel, "txt_raise", "每次提升：力道+10  体魄+1  内力+1", new Rect(40, 598, 520, 40), 24, Palette.Wash);
         var (up, price) = HubWidgets.PriceButton(ui, panel, "btn_up", new Rect(40, 664, 250, 92), "提升",
-            ValuePart.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), _ => part.btnUp());
+            ValuePart.FirstPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), _ => part.btnUp());
         part.UpButton = up;
         part.UpPrice = price;
         HubWidgets.VideoButton(ui, panel, "btn_video", new Rect(310, 664, 250, 92), "免费提升", _ => part.btnVideo(), size: 30);
