@@ -7,7 +7,8 @@ namespace Jianghu.Desktop.Backend;
 /// <summary>
 /// A frame's triangles, written by the renderer into managed arrays of vertices and indices and handed
 /// to the graphics card in one upload of each: then drawn in one draw call for every stretch of the
-/// frame that keeps its texture and its scissor (and every 65,536 vertices, as the indices are 16-bit).
+/// frame that keeps its texture and its scissor (and every 65,536 vertices, as the indices are 16-bit,
+/// and every 20,000 triangles, so that a software renderer rasterises one slice while it takes in the next).
 /// Shapes that share their corners (a fan, a strip) send each corner once. A change of scissor costs
 /// no upload, only the start of a new draw.
 /// </summary>
@@ -20,6 +21,9 @@ public sealed unsafe class VertexBatch : IDisposable
 {
     /// <summary>Vertices one draw can reach with 16-bit indices.</summary>
     public const int ChunkVertices = 65536;
+
+    /// <summary>Indices of a slice of a long draw: 20,000 triangles.</summary>
+    public const int SliceIndices = 60000;
 
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
@@ -209,8 +213,19 @@ public sealed unsafe class VertexBatch : IDisposable
                 }
             }
 
-            Rlgl.DrawVertexArrayElements(draw.IndexStart, draw.IndexCount, null);
-            DrawCalls++;
+            // A long draw goes in slices, each flushed: a software renderer rasterises a slice on its
+            // threads while it takes in the next one, instead of taking in all of them first.
+            for (var at = 0; at < draw.IndexCount; at += SliceIndices)
+            {
+                if (at > 0)
+                {
+                    GlFlush.Now();
+                }
+
+                Rlgl.DrawVertexArrayElements(draw.IndexStart + at, Math.Min(SliceIndices, draw.IndexCount - at), null);
+                DrawCalls++;
+            }
+
             if (draw.Texture != _lastTexture && _lastTexture != uint.MaxValue)
             {
                 TextureSwitches++;
