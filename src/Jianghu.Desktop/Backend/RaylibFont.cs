@@ -158,27 +158,35 @@ public sealed class RaylibFont : IDisposable
         return new Vector2(width * scale + (letters - 1) * spacing, size);
     }
 
-    /// <summary>Draws a line of text with its top left at <paramref name="position"/>, with an outline of eight shifted copies when one is given.</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, Color? outline)
+    /// <summary>
+    /// Writes a line of text with its top left at <paramref name="position"/> into the batch, a quad
+    /// for each glyph as Raylib draws a texture's rectangle, with an outline of eight shifted copies
+    /// when one is given.
+    /// </summary>
+    public void Draw(VertexBatch batch, ReadOnlySpan<char> text, Vector2 position, float size, Color color, Color? outline)
     {
+        ArgumentNullException.ThrowIfNull(batch);
         if (outline is { } o)
         {
             var d = MathF.Max(1f, size / 16f);
             for (var i = 0; i < 8; i++)
             {
                 var a = i * MathF.PI / 4f;
-                DrawLine(text, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, size, o);
+                DrawLine(batch, text, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, size, o);
             }
         }
 
-        DrawLine(text, position, size, color);
+        DrawLine(batch, text, position, size, color);
     }
 
-    private void DrawLine(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
+    private void DrawLine(VertexBatch batch, ReadOnlySpan<char> text, Vector2 position, float size, Color color)
     {
         var spacing = Spacing(size);
         var scale = size / _font.BaseSize;
         var padding = _font.GlyphPadding;
+        var texture = _font.Texture;
+        var tw = (float)texture.Width;
+        var th = (float)texture.Height;
         var x = 0f;
         while (!text.IsEmpty)
         {
@@ -189,14 +197,30 @@ public sealed class RaylibFont : IDisposable
             var rec = _recs[i];
             if (rune.Value != ' ' && rune.Value != '\t')
             {
-                var at = new Vector2(position.X + x, position.Y);
-                var dest = new Rectangle(
-                    at.X + glyph.OffsetX * scale - padding * scale,
-                    at.Y + glyph.OffsetY * scale - padding * scale,
-                    (rec.Width + 2f * padding) * scale,
-                    (rec.Height + 2f * padding) * scale);
-                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
-                Raylib.DrawTexturePro(_font.Texture, source, dest, Vector2.Zero, 0f, color);
+                var left = position.X + x + glyph.OffsetX * scale - padding * scale;
+                var top = position.Y + glyph.OffsetY * scale - padding * scale;
+                var right = left + (rec.Width + 2f * padding) * scale;
+                var bottom = top + (rec.Height + 2f * padding) * scale;
+                var u0 = (rec.X - padding) / tw;
+                var v0 = (rec.Y - padding) / th;
+                var u1 = (rec.X - padding + rec.Width + 2f * padding) / tw;
+                var v1 = (rec.Y - padding + rec.Height + 2f * padding) / th;
+
+                // The corners in the order of Raylib's textured quad: top left, bottom left, bottom right, top right.
+                var (v, at, b) = batch.Reserve(4, 6, texture.Id);
+                var vs = batch.VertexSpan;
+                vs[v] = new BatchVertex(new Vector2(left, top), new Vector2(u0, v0), color);
+                vs[v + 1] = new BatchVertex(new Vector2(left, bottom), new Vector2(u0, v1), color);
+                vs[v + 2] = new BatchVertex(new Vector2(right, bottom), new Vector2(u1, v1), color);
+                vs[v + 3] = new BatchVertex(new Vector2(right, top), new Vector2(u1, v0), color);
+                var ix = batch.IndexSpan;
+                ix[at] = (ushort)b;
+                ix[at + 1] = (ushort)(b + 1);
+                ix[at + 2] = (ushort)(b + 2);
+                ix[at + 3] = (ushort)b;
+                ix[at + 4] = (ushort)(b + 2);
+                ix[at + 5] = (ushort)(b + 3);
+                batch.Commit(4, 6);
             }
 
             x += glyph.AdvanceX == 0 ? rec.Width * scale + spacing : glyph.AdvanceX * scale + spacing;

@@ -6,42 +6,97 @@ using Rect = Jianghu.Platform.Rendering.Rect;
 namespace Jianghu.Desktop.Backend;
 
 /// <summary>
-/// Draws a draw list with Raylib. Every shape and text is drawn from the font's atlas (the shapes
-/// from its white block) and as quads, so that Raylib's batch never has to break for a change of
-/// texture or of primitive: a frame's picture goes out in as few draw calls as the batch's size allows.
+/// Draws a draw list with Raylib's GL layer. Every shape and text is cut into triangles here, into one
+/// <see cref="VertexBatch"/>, and drawn from the font's atlas (the shapes from its white block): a
+/// frame's picture goes to the graphics card in one upload and is drawn in a draw call for each
+/// stretch of it under one scissor. The shapes are those Raylib drew (the same outlines, fans and
+/// strips), each corner sent once; but a round shape has only as many segments as keep its outline
+/// within a quarter of a pixel of the curve, and a polygon drops the corners that lie that close to the
+/// side that replaces them: a crowd of small discs and turned limbs costs the software renderer far
+/// fewer triangles, and the eye sees the same edges.
 /// </summary>
-public sealed class RaylibRenderer
+public sealed class RaylibRenderer : IDisposable
 {
-    private readonly RaylibFont _font;
-    private readonly DrawCallCounter? _counter;
-    private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
-    private readonly Vector2[] _fan = new Vector2[130];
-    private readonly Vector2[] _quad = new Vector2[4];
-    private readonly TextLines _lines;
+    /// <summary>Segments of a quarter of a rounded rectangle's corner, as the renderer always asked Raylib for.</summary>
+    private const int CornerSegments = 12;
 
-    public RaylibRenderer(RaylibFont font, DrawCallCounter? counter = null)
+    private const float DegreesToRadians = MathF.PI / 180f;
+
+    private const int MaxSegments = 128;
+
+    /// <summary>Segments of the smallest circle.</summary>
+    private const int MinSegments = 8;
+
+    /// <summary>
+    /// How far, in pixels, the outline of a round shape may fall inside its curve: a quarter of a pixel,
+    /// below what the edges' smoothing shows.
+    /// </summary>
+    private const float RoundError = 0.25f;
+
+    private static readonly float[] CornerAngles = [180f, 270f, 0f, 90f];
+
+    private readonly RaylibFont _font;
+    private readonly VertexBatch _batch = new();
+    private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
+    private readonly TextLines _lines;
+    private readonly uint _shapeTexture;
+    private readonly Vector2 _white;
+
+    /// <summary>A polygon's corners in window pixels, while it is thinned.</summary>
+    private readonly Vector2[] _screen = new Vector2[MaxSegments];
+
+    /// <summary>The unit circle in n segments (index n), counter-clockwise on screen from +x, as cosines and sines; made on first use.</summary>
+    private readonly (float[] Cos, float[] Sin)?[] _circles = new (float[] Cos, float[] Sin)?[MaxSegments + 1];
+
+    /// <summary>
+    /// The corners of a rounded rectangle in n segments each (index n, 1 to 12): cosine and sine of
+    /// each of the four corners' arcs, point by point.
+    /// </summary>
+    private readonly Vector2[][] _corners = new Vector2[CornerSegments + 1][];
+
+    public RaylibRenderer(RaylibFont font)
     {
         _font = font;
-        _counter = counter;
         _lines = new TextLines(font);
         if (font.WhiteRect is { } white)
         {
-            Raylib.SetShapesTexture(font.Texture, white);
-        }
-    }
-
-    /// <summary>Sends what is still batched to the screen, before the frame's buffers swap.</summary>
-    public void EndFrame()
-    {
-        if (_counter != null)
-        {
-            _counter.Flush();
+            _shapeTexture = font.Texture.Id;
+            _white = new Vector2((white.X + white.Width / 2f) / font.Texture.Width, (white.Y + white.Height / 2f) / font.Texture.Height);
         }
         else
         {
-            Rlgl.DrawRenderBatchActive();
+            _shapeTexture = Rlgl.GetTextureIdDefault();
+            _white = new Vector2(0.5f, 0.5f);
+        }
+
+        for (var n = 1; n <= CornerSegments; n++)
+        {
+            var corner = _corners[n] = new Vector2[4 * (n + 1)];
+            var step = 90f / n;
+            for (var k = 0; k < 4; k++)
+            {
+                for (var j = 0; j <= n; j++)
+                {
+                    var angle = DegreesToRadians * (CornerAngles[k] + step * j);
+                    corner[k * (n + 1) + j] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                }
+            }
         }
     }
+
+    /// <summary>Draw calls of the frame's picture so far.</summary>
+    public int DrawCalls => _batch.DrawCalls;
+
+    /// <summary>Texture switches between those draw calls.</summary>
+    public int TextureSwitches => _batch.TextureSwitches;
+
+    /// <summary>Starts the counts of a new frame.</summary>
+    public void BeginFrame() => _batch.BeginFrame();
+
+    /// <summary>Draws the frame's picture: call it once it is complete, before it is read back or swapped.</summary>
+    public void EndFrame() => _batch.Flush();
+
+    public void Dispose() => _batch.Dispose();
 
     /// <summary>Clips everything drawn until <see cref="EndClip"/> to <paramref name="window"/>, in window pixels; the lists' own clips lie inside it.</summary>
     public void BeginClip(Rect window) => PushClip(new ScreenMapping(1f, Vector2.Zero, false), window);
@@ -89,8 +144,6 @@ public sealed class RaylibRenderer
                     PopClip();
                     break;
             }
-
-            _counter?.Observe();
         }
 
         while (_clips.Count > depth)
@@ -115,31 +168,174 @@ public sealed class RaylibRenderer
     private static float Roundness(Rectangle r, float radius) =>
         radius <= 0f ? 0f : Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
 
-    private static void FillRect(ScreenMapping map, Rect bounds, float radius, Color color)
+    /// <summary>The radius of a rounded rectangle's corners, as Raylib takes it from a roundness.</summary>
+    private static float CornerRadius(Rectangle r, float roundness) =>
+        r.Width > r.Height ? r.Height * roundness / 2f : r.Width * roundness / 2f;
+
+    private void FillRect(ScreenMapping map, Rect bounds, float radius, Color color)
     {
         var r = ScreenRect(map, bounds);
         if (radius <= 0f)
         {
-            Raylib.DrawRectangleRec(r, color);
+            Rectangle(r.X, r.Y, r.Width, r.Height, color);
+            return;
         }
-        else
+
+        var corner = CornerRadius(r, Roundness(r, map.Length(radius)));
+        if (corner <= 0f)
         {
-            Raylib.DrawRectangleRounded(r, Roundness(r, map.Length(radius)), 12, color);
+            return;
         }
+
+        // The outline of Raylib's rounded rectangle (its four corners' arcs, joined by the sides) as one
+        // convex fan from the middle: the same area, fewer triangles.
+        var segments = CornerSegmentsFor(corner);
+        var table = _corners[segments];
+        var n = table.Length;
+        var (v, i, b) = _batch.Reserve(n + 1, 3 * n, _shapeTexture);
+        var vs = _batch.VertexSpan;
+        var ix = _batch.IndexSpan;
+        vs[v] = new BatchVertex(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), _white, color);
+        for (var k = 0; k < 4; k++)
+        {
+            var center = CornerCenter(r, corner, k);
+            for (var j = 0; j <= segments; j++)
+            {
+                var p = k * (segments + 1) + j;
+                vs[v + 1 + p] = new BatchVertex(center + table[p] * corner, _white, color);
+            }
+        }
+
+        for (var p = 0; p < n; p++)
+        {
+            ix[i + 3 * p] = (ushort)b;
+            ix[i + 3 * p + 1] = (ushort)(b + 1 + p);
+            ix[i + 3 * p + 2] = (ushort)(b + 1 + (p + 1) % n);
+        }
+
+        _batch.Commit(n + 1, 3 * n);
     }
 
-    private static void LineRect(ScreenMapping map, Rect bounds, float thickness, float radius, Color color)
+    /// <summary>The centre of a rounded rectangle's corner k (top left, top right, bottom right, bottom left).</summary>
+    private static Vector2 CornerCenter(Rectangle r, float radius, int k) => k switch
+    {
+        0 => new Vector2(r.X + radius, r.Y + radius),
+        1 => new Vector2(r.X + r.Width - radius, r.Y + radius),
+        2 => new Vector2(r.X + r.Width - radius, r.Y + r.Height - radius),
+        _ => new Vector2(r.X + radius, r.Y + r.Height - radius),
+    };
+
+    private void LineRect(ScreenMapping map, Rect bounds, float thickness, float radius, Color color)
     {
         var r = ScreenRect(map, bounds);
         var t = Math.Max(1f, map.Length(thickness));
         if (radius <= 0f)
         {
-            Raylib.DrawRectangleLinesEx(r, t, color);
+            // Raylib's outline of a square rectangle: four bands inside it, no thicker than half of it.
+            if (t > r.Width || t > r.Height)
+            {
+                t = r.Width >= r.Height ? r.Height / 2f : r.Width / 2f;
+            }
+
+            Rectangle(r.X, r.Y, r.Width, t, color);
+            Rectangle(r.X, r.Y - t + r.Height, r.Width, t, color);
+            Rectangle(r.X, r.Y + t, t, r.Height - t * 2f, color);
+            Rectangle(r.X - t + r.Width, r.Y + t, t, r.Height - t * 2f, color);
+            return;
         }
-        else
+
+        var corner = CornerRadius(r, Roundness(r, map.Length(radius)));
+        if (corner <= 0f)
         {
-            Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, map.Length(radius)), 12, t, color);
+            return;
         }
+
+        // Raylib's outline of a rounded rectangle lies outside it, from its corners' radius out by the
+        // thickness; a hairline of it is a line along the outer edge, here a band a pixel wide about it.
+        var inner = t > 1f ? corner : corner + 0.5f;
+        var outer = t > 1f ? corner + t : corner + 1.5f;
+        var segments = CornerSegmentsFor(outer);
+        var table = _corners[segments];
+        var n = table.Length;
+        var (v, i, b) = _batch.Reserve(2 * n, 6 * n, _shapeTexture);
+        var vs = _batch.VertexSpan;
+        var ix = _batch.IndexSpan;
+        for (var k = 0; k < 4; k++)
+        {
+            var center = CornerCenter(r, corner, k);
+            for (var j = 0; j <= segments; j++)
+            {
+                var p = k * (segments + 1) + j;
+                vs[v + 2 * p] = new BatchVertex(center + table[p] * outer, _white, color);
+                vs[v + 2 * p + 1] = new BatchVertex(center + table[p] * inner, _white, color);
+            }
+        }
+
+        for (var p = 0; p < n; p++)
+        {
+            var q = (p + 1) % n;
+            Strip(ix, i + 6 * p, b + 2 * p, b + 2 * q);
+        }
+
+        _batch.Commit(2 * n, 6 * n);
+    }
+
+    /// <summary>A quad of a strip, outer and inner corner at a, then at c: the two triangles of Raylib's quad.</summary>
+    private static void Strip(Span<ushort> ix, int at, int a, int c)
+    {
+        ix[at] = (ushort)a;
+        ix[at + 1] = (ushort)(a + 1);
+        ix[at + 2] = (ushort)(c + 1);
+        ix[at + 3] = (ushort)a;
+        ix[at + 4] = (ushort)(c + 1);
+        ix[at + 5] = (ushort)c;
+    }
+
+    private void Rectangle(float x, float y, float w, float h, Color color) =>
+        Quad(new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y), color);
+
+    /// <summary>Four corners in order around, as the triangles (0, 1, 2) and (0, 2, 3).</summary>
+    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        var (v, i, bs) = _batch.Reserve(4, 6, _shapeTexture);
+        var vs = _batch.VertexSpan;
+        vs[v] = new BatchVertex(a, _white, color);
+        vs[v + 1] = new BatchVertex(b, _white, color);
+        vs[v + 2] = new BatchVertex(c, _white, color);
+        vs[v + 3] = new BatchVertex(d, _white, color);
+        QuadIndices(_batch.IndexSpan, i, bs);
+        _batch.Commit(4, 6);
+    }
+
+    private static void QuadIndices(Span<ushort> ix, int at, int b)
+    {
+        ix[at] = (ushort)b;
+        ix[at + 1] = (ushort)(b + 1);
+        ix[at + 2] = (ushort)(b + 2);
+        ix[at + 3] = (ushort)b;
+        ix[at + 4] = (ushort)(b + 2);
+        ix[at + 5] = (ushort)(b + 3);
+    }
+
+    /// <summary>The unit circle in <paramref name="segments"/> steps of -τ/segments from +x, the angles the ellipses always had.</summary>
+    private (float[] Cos, float[] Sin) Circle(int segments)
+    {
+        if (_circles[segments] is { } kept)
+        {
+            return kept;
+        }
+
+        var cos = new float[segments];
+        var sin = new float[segments];
+        for (var i = 0; i < segments; i++)
+        {
+            var a = -i * MathF.Tau / segments;
+            cos[i] = MathF.Cos(a);
+            sin[i] = MathF.Sin(a);
+        }
+
+        _circles[segments] = (cos, sin);
+        return (cos, sin);
     }
 
     private void FillEllipse(ScreenMapping map, Rect bounds, Color color)
@@ -148,75 +344,161 @@ public sealed class RaylibRenderer
         var center = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         var rx = r.Width / 2f;
         var ry = r.Height / 2f;
-        var segments = Segments(MathF.Max(rx, ry));
-        _fan[0] = center;
-        for (var i = 0; i <= segments; i++)
+        var n = Segments(MathF.Max(rx, ry));
+        var (cos, sin) = Circle(n);
+        var (v, i, b) = _batch.Reserve(n + 1, 3 * n, _shapeTexture);
+        var vs = _batch.VertexSpan;
+        var ix = _batch.IndexSpan;
+        vs[v] = new BatchVertex(center, _white, color);
+        for (var k = 0; k < n; k++)
         {
-            // Raylib fans go counter-clockwise on screen.
-            var a = -i * MathF.Tau / segments;
-            _fan[i + 1] = center + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+            vs[v + 1 + k] = new BatchVertex(new Vector2(center.X + cos[k] * rx, center.Y + sin[k] * ry), _white, color);
+            ix[i + 3 * k] = (ushort)b;
+            ix[i + 3 * k + 1] = (ushort)(b + 1 + k);
+            ix[i + 3 * k + 2] = (ushort)(b + 1 + (k + 1) % n);
         }
 
-        Raylib.DrawTriangleFan(_fan, segments + 2, color);
+        _batch.Commit(n + 1, 3 * n);
     }
 
     private void LineEllipse(ScreenMapping map, Rect bounds, float thickness, Color color)
     {
         var r = ScreenRect(map, bounds);
         var center = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        var segments = Segments(MathF.Max(r.Width, r.Height) / 2f);
+        var n = Segments(MathF.Max(r.Width, r.Height) / 2f);
+        var (cos, sin) = Circle(n);
         var t = Math.Max(1f, map.Length(thickness));
         var prev = center + new Vector2(r.Width / 2f, 0f);
-        for (var i = 1; i <= segments; i++)
+        for (var i = 1; i <= n; i++)
         {
-            var a = i * MathF.Tau / segments;
-            var p = center + new Vector2(MathF.Cos(a) * r.Width / 2f, MathF.Sin(a) * r.Height / 2f);
+            // The outline goes the other way round: the circle's steps with the sine turned over.
+            var k = i % n;
+            var p = center + new Vector2(cos[k] * r.Width / 2f, -sin[k] * r.Height / 2f);
             Line(prev, p, t, color);
             prev = p;
         }
     }
 
-    private static void Ring(ScreenMapping map, in DrawCommand c)
+    private void Ring(ScreenMapping map, in DrawCommand c)
     {
         var center = map.Point(c.Bounds.Center);
-        var a0 = map.Angle(c.C);
-        var a1 = map.Angle(c.D);
-        if (a1 < a0)
+        var start = map.Angle(c.C);
+        var end = map.Angle(c.D);
+        var inner = map.Length(c.A);
+        var outer = map.Length(c.B);
+        if (start == end)
         {
-            (a0, a1) = (a1, a0);
+            return;
         }
 
-        Raylib.DrawRing(center, map.Length(c.A), map.Length(c.B), a0, a1, Segments(map.Length(c.B)), ToColor(c.Color));
+        // As Raylib's ring: radii and angles put in order, at least a segment for every quarter turn.
+        if (outer < inner)
+        {
+            (inner, outer) = (outer, inner);
+        }
+
+        if (outer <= 0f)
+        {
+            outer = 0.1f;
+        }
+
+        if (end < start)
+        {
+            (start, end) = (end, start);
+        }
+
+        var segments = Math.Max(Segments(outer), (int)MathF.Ceiling((end - start) / 90f));
+        var step = (end - start) / segments;
+        var color = ToColor(c.Color);
+        if (inner <= 0f)
+        {
+            // A sector: a fan from the centre.
+            var (sv, si, sb) = _batch.Reserve(segments + 2, 3 * segments, _shapeTexture);
+            var svs = _batch.VertexSpan;
+            var six = _batch.IndexSpan;
+            svs[sv] = new BatchVertex(center, _white, color);
+            var a = start;
+            for (var k = 0; k <= segments; k++)
+            {
+                svs[sv + 1 + k] = new BatchVertex(center + Polar(a, outer), _white, color);
+                a += step;
+            }
+
+            for (var k = 0; k < segments; k++)
+            {
+                six[si + 3 * k] = (ushort)sb;
+                six[si + 3 * k + 1] = (ushort)(sb + 2 + k);
+                six[si + 3 * k + 2] = (ushort)(sb + 1 + k);
+            }
+
+            _batch.Commit(segments + 2, 3 * segments);
+            return;
+        }
+
+        var (v, i, b) = _batch.Reserve(2 * (segments + 1), 6 * segments, _shapeTexture);
+        var vs = _batch.VertexSpan;
+        var ix = _batch.IndexSpan;
+        var angle = start;
+        for (var k = 0; k <= segments; k++)
+        {
+            vs[v + 2 * k] = new BatchVertex(center + Polar(angle, outer), _white, color);
+            vs[v + 2 * k + 1] = new BatchVertex(center + Polar(angle, inner), _white, color);
+            angle += step;
+        }
+
+        for (var k = 0; k < segments; k++)
+        {
+            Strip(ix, i + 6 * k, b + 2 * k, b + 2 * (k + 1));
+        }
+
+        _batch.Commit(2 * (segments + 1), 6 * segments);
     }
+
+    private static Vector2 Polar(float degrees, float radius) =>
+        new(MathF.Cos(DegreesToRadians * degrees) * radius, MathF.Sin(DegreesToRadians * degrees) * radius);
 
     private void Polygon(ScreenMapping map, ReadOnlySpan<Vector2> points, int start, int count, Color color)
     {
-        count = Math.Min(count, _fan.Length - 2);
+        count = Math.Min(count, _screen.Length);
+        var screen = _screen.AsSpan(0, count);
         var centroid = Vector2.Zero;
-        var area = 0f;
-        for (var i = 0; i < count; i++)
+        for (var k = 0; k < count; k++)
         {
-            var p = map.Point(points[start + i]);
-            var q = map.Point(points[start + (i + 1) % count]);
-            centroid += p;
-            area += p.X * q.Y - q.X * p.Y;
+            screen[k] = map.Point(points[start + k]);
+            centroid += screen[k];
         }
 
-        // Raylib fills fans whose points go counter-clockwise on screen (a negative area with y down).
-        _fan[0] = centroid / count;
-        for (var i = 0; i <= count; i++)
+        // A fan from the centroid of all the corners, whichever way they go round (the fan also fills
+        // the few polygons that are not quite convex, such as a ribbon's notched end), over the corners
+        // that stand out of the sides by more than the error.
+        centroid /= count;
+        var kept = ConvexThinning.Thin(screen, RoundError);
+        if (kept < 3)
         {
-            var k = area > 0f ? (count - i) % count : i % count;
-            _fan[i + 1] = map.Point(points[start + k]);
+            // A sliver thinner than the error: drawn as it came.
+            kept = count;
+            for (var k = 0; k < count; k++)
+            {
+                screen[k] = map.Point(points[start + k]);
+            }
         }
 
-        Raylib.DrawTriangleFan(_fan, count + 2, color);
+        var (v, i, b) = _batch.Reserve(kept + 1, 3 * kept, _shapeTexture);
+        var vs = _batch.VertexSpan;
+        var ix = _batch.IndexSpan;
+        vs[v] = new BatchVertex(centroid, _white, color);
+        for (var k = 0; k < kept; k++)
+        {
+            vs[v + 1 + k] = new BatchVertex(screen[k], _white, color);
+            ix[i + 3 * k] = (ushort)b;
+            ix[i + 3 * k + 1] = (ushort)(b + 1 + k);
+            ix[i + 3 * k + 2] = (ushort)(b + 1 + (k + 1) % kept);
+        }
+
+        _batch.Commit(kept + 1, 3 * kept);
     }
 
-    /// <summary>
-    /// A line as the two triangles Raylib's own thick line is made of, but drawn as a fan of quads
-    /// from the atlas, so that it stays in the batch of the shapes around it.
-    /// </summary>
+    /// <summary>A line as the two triangles Raylib's own thick line is made of.</summary>
     private void Line(Vector2 from, Vector2 to, float thickness, Color color)
     {
         var delta = to - from;
@@ -229,21 +511,29 @@ public sealed class RaylibRenderer
         var scale = thickness / (2f * length);
         var radius = new Vector2(-scale * delta.Y, scale * delta.X);
 
-        // The strip from-r, from+r, to-r, to+r as a fan about to-r: the same two triangles, turning the same way.
-        _quad[0] = new Vector2(to.X - radius.X, to.Y - radius.Y);
-        _quad[1] = new Vector2(from.X - radius.X, from.Y - radius.Y);
-        _quad[2] = new Vector2(from.X + radius.X, from.Y + radius.Y);
-        _quad[3] = new Vector2(to.X + radius.X, to.Y + radius.Y);
-        Raylib.DrawTriangleFan(_quad, 4, color);
+        // The strip from-r, from+r, to-r, to+r as a fan about to-r: the same two triangles.
+        Quad(
+            new Vector2(to.X - radius.X, to.Y - radius.Y),
+            new Vector2(from.X - radius.X, from.Y - radius.Y),
+            new Vector2(from.X + radius.X, from.Y + radius.Y),
+            new Vector2(to.X + radius.X, to.Y + radius.Y),
+            color);
     }
 
     private void Text(ScreenMapping map, in DrawCommand c)
     {
         var r = ScreenRect(map, c.Bounds);
         var size = map.Length(c.B);
-        var lines = _lines.Lines(c.Text!, c.Wrap ? r.Width : float.NaN, size);
+        var text = c.Text!;
+        var width = c.Wrap ? r.Width : float.NaN;
+
+        // Lines that fit as they stand are drawn from the text itself; only a text that must be
+        // broken to fit is broken into lines (and kept).
+        var unbroken = _lines.UnbrokenLines(text, width, size);
+        var lines = unbroken > 0 ? null : _lines.Lines(text, width, size);
+        var count = lines?.Count ?? unbroken;
         var lineHeight = size * 1.3f;
-        var total = lineHeight * (lines.Count - 1) + size;
+        var total = lineHeight * (count - 1) + size;
         var y = c.VerticalAlign switch
         {
             TextVerticalAlign.Top => r.Y,
@@ -252,9 +542,10 @@ public sealed class RaylibRenderer
         };
         var color = ToColor(c.Color);
         var outline = c.OutlineColor.A > 0f ? ToColor(c.OutlineColor) : (Color?)null;
-        for (var i = 0; i < lines.Count; i++)
+        var rest = text.AsSpan();
+        for (var i = 0; i < count; i++)
         {
-            var line = lines[i];
+            var line = lines != null ? lines[i].AsSpan() : TextLines.NextLine(ref rest);
             var w = _font.Measure(line, size).X;
             var x = c.Align switch
             {
@@ -262,15 +553,13 @@ public sealed class RaylibRenderer
                 TextAlign.Right => r.X + r.Width - w,
                 _ => r.X + (r.Width - w) / 2f,
             };
-            _font.Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color, outline);
+            _font.Draw(_batch, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color, outline);
             y += lineHeight;
         }
     }
 
     private void PushClip(ScreenMapping map, Rect bounds)
     {
-        // A change of scissor sends the batch out: what it holds is counted first.
-        _counter?.Observe();
         var r = ScreenRect(map, bounds);
         var clip = ((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         if (_clips.Count > 0)
@@ -281,11 +570,10 @@ public sealed class RaylibRenderer
             var x1 = Math.Min(p.X + p.W, clip.Item1 + clip.Item3);
             var y1 = Math.Min(p.Y + p.H, clip.Item2 + clip.Item4);
             clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-            Raylib.EndScissorMode();
         }
 
         _clips.Push(clip);
-        Raylib.BeginScissorMode(clip.Item1, clip.Item2, clip.Item3, clip.Item4);
+        _batch.SetScissor(clip.Item1, clip.Item2, clip.Item3, clip.Item4);
     }
 
     private void PopClip()
@@ -296,14 +584,33 @@ public sealed class RaylibRenderer
         }
 
         _clips.Pop();
-        _counter?.Observe();
-        Raylib.EndScissorMode();
         if (_clips.Count > 0)
         {
             var p = _clips.Peek();
-            Raylib.BeginScissorMode(p.X, p.Y, p.W, p.H);
+            _batch.SetScissor(p.X, p.Y, p.W, p.H);
+        }
+        else
+        {
+            _batch.ClearScissor();
         }
     }
 
-    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.8f) + 12, 16, 128);
+    /// <summary>
+    /// Segments of a circle of <paramref name="radius"/> pixels: as few as keep its outline within
+    /// <see cref="RoundError"/> of the curve (the sagitta of a segment), and never more than Raylib's
+    /// measure of the shapes had.
+    /// </summary>
+    private static int Segments(float radius)
+    {
+        var most = Math.Clamp((int)(radius * 0.8f) + 12, 16, MaxSegments);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / SegmentAngle(radius)), MinSegments, most);
+    }
+
+    /// <summary>Segments of a quarter circle of <paramref name="radius"/> pixels, a rounded corner, by the same measure.</summary>
+    private static int CornerSegmentsFor(float radius) =>
+        Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / SegmentAngle(radius)), 1, CornerSegments);
+
+    /// <summary>Twice the half-angle of a segment whose sagitta is the error allowed at <paramref name="radius"/>.</summary>
+    private static float SegmentAngle(float radius) =>
+        radius > RoundError ? MathF.Acos(1f - RoundError / radius) : MathF.PI / 2f;
 }

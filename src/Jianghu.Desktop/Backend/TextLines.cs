@@ -17,6 +17,42 @@ public sealed class TextLines
     public TextLines(RaylibFont font) => _font = font;
 
     /// <summary>
+    /// How many lines <paramref name="text"/> has when each of them (from line break to line break)
+    /// fits <paramref name="width"/> at <paramref name="size"/> as it stands (NaN: not wrapped, every
+    /// line fits), and so can be drawn line by line with <see cref="NextLine"/>, with nothing broken
+    /// or kept; 0 when a line has to be broken. A text that changes every frame, such as a number,
+    /// is drawn so without allocating.
+    /// </summary>
+    public int UnbrokenLines(string text, float width, float size)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var rest = text.AsSpan();
+        for (var count = 1; ; count++)
+        {
+            var last = rest.IndexOf('\n') < 0;
+            var line = NextLine(ref rest);
+            if (!float.IsNaN(width) && line.Length > 0 && _font.Measure(line, size).X > width)
+            {
+                return 0;
+            }
+
+            if (last)
+            {
+                return count;
+            }
+        }
+    }
+
+    /// <summary>The line <paramref name="rest"/> starts with (without its line break), and moves <paramref name="rest"/> past it.</summary>
+    public static ReadOnlySpan<char> NextLine(ref ReadOnlySpan<char> rest)
+    {
+        var end = rest.IndexOf('\n');
+        var line = end < 0 ? rest : rest[..end];
+        rest = end < 0 ? [] : rest[(end + 1)..];
+        return line.EndsWith('\r') ? line[..^1] : line;
+    }
+
+    /// <summary>
     /// The lines of <paramref name="text"/> at <paramref name="size"/>, wrapped to
     /// <paramref name="width"/> (NaN: not wrapped). The list is valid until the next call.
     /// </summary>

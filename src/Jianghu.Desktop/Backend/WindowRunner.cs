@@ -37,6 +37,9 @@ public sealed class WindowRunner
     private readonly DrawList _surroundings = new();
     private readonly List<UiCanvas> _canvases = [];
 
+    /// <summary>True while a picture was handed to the driver and not yet swapped onto the screen.</summary>
+    private bool _pending;
+
     private WindowRunner(Session session, GameLog log, TextWriter output)
     {
         _session = session;
@@ -95,9 +98,8 @@ public sealed class WindowRunner
         StartupTimeline.Mark("audio");
         using var modes = new WindowModes(App.Instance!, _log);
         modes.Open();
-        using var counter = _session.Options.FrameStats ? new DrawCallCounter() : null;
         var stats = _session.Options.FrameStats ? new FrameStats() : null;
-        var renderer = new RaylibRenderer(font, counter);
+        using var renderer = new RaylibRenderer(font);
         var collected = new InputCollector();
         var elapsed = 0.0;
         var quitting = false;
@@ -114,7 +116,7 @@ public sealed class WindowRunner
 
             // A frame's own time runs from here, past the wait for it, to the end of its picture.
             stats?.BeginFrame();
-            counter?.BeginFrame();
+            renderer.BeginFrame();
             var stepsBefore = _scene.Time.FixedStepCount;
             elapsed += dt;
             quitting = _scene.Application.QuitRequested || (quitAfter is { } q && elapsed >= q);
@@ -137,13 +139,14 @@ public sealed class WindowRunner
             _scene.RunFrame(dt, () => Draw(renderer, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
             SetCanvasesTakeInput(true);
             _session.AfterFrame(dt);
-            stats?.EndFrame(counter!.DrawCalls, counter.TextureSwitches, FrameStats.LateSteps(stepsBefore, _scene.Time.FixedStepCount));
+            stats?.EndFrame(renderer.DrawCalls, renderer.TextureSwitches, FrameStats.LateSteps(stepsBefore, _scene.Time.FixedStepCount));
             if (stats?.Frames == 1)
             {
                 ReportStartup();
             }
         }
 
+        ShowPicture();
         if (stats != null)
         {
             ReportFrames(stats.Summary());
@@ -175,10 +178,14 @@ public sealed class WindowRunner
         }
     }
 
+    /// <summary>
+    /// Makes the frame's picture. Its shapes are cut into triangles first, on the CPU alone, while the
+    /// graphics driver may still be drawing the picture before (a software renderer draws it on its own
+    /// threads once flushed); then that picture is swapped onto the screen, and this one is handed to the
+    /// driver and flushed, to be drawn while the next frame runs and swapped at its end.
+    /// </summary>
     private void Draw(RaylibRenderer renderer, Letterbox box, string? shotAtQuit, List<string> shots)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Backdrop);
         _ui.Clear();
         CollectCanvases();
         foreach (var canvas in _canvases)
@@ -209,6 +216,14 @@ public sealed class WindowRunner
         }
 
         renderer.EndClip();
+        ShowPicture();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Backdrop);
+        renderer.EndFrame();
+        GlFlush.Now();
+        _pending = true;
+
+        // A screenshot reads the picture back, and so waits for it to be drawn.
         foreach (var shot in shots)
         {
             Screenshot.Save(shot);
@@ -220,9 +235,16 @@ public sealed class WindowRunner
         {
             Screenshot.Save(shotAtQuit);
         }
+    }
 
-        renderer.EndFrame();
-        Raylib.EndDrawing();
+    /// <summary>Swaps the picture handed to the driver last onto the screen, if one waits.</summary>
+    private void ShowPicture()
+    {
+        if (_pending)
+        {
+            Raylib.EndDrawing();
+            _pending = false;
+        }
     }
 
     /// <summary>Prints (at once, for the bench that waits for it) and logs where the start-up's time went.</summary>

@@ -24,9 +24,12 @@ public static class WorldDrawPass
     /// <summary>The first camera on an active object, or null when the world is not on show.</summary>
     public static OrthoCamera? ActiveCamera(Scene scene)
     {
-        foreach (var root in scene.Roots)
+        // By index, here and below: a foreach over the lists' interfaces would allocate an enumerator
+        // for every list, every frame.
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (root.ActiveSelf && root.GetComponentInChildren<OrthoCamera>() is { IsActiveAndEnabled: true } camera)
+            if (roots[i].ActiveSelf && roots[i].GetComponentInChildren<OrthoCamera>() is { IsActiveAndEnabled: true } camera)
             {
                 return camera;
             }
@@ -45,9 +48,10 @@ public static class WorldDrawPass
         var list = drawables ??= [];
         list.Clear();
         var order = 0;
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var r = 0; r < roots.Count; r++)
         {
-            Collect(root, list, ref order);
+            Collect(roots[r], list, ref order);
         }
 
         list.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order.CompareTo(b.Order));
@@ -74,9 +78,10 @@ public static class WorldDrawPass
             return;
         }
 
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IWorldDrawable d && c.Enabled)
+            if (components[i] is IWorldDrawable d && components[i].Enabled)
             {
                 into.Add((d.WorldLayer, order++, d));
             }
