@@ -4,27 +4,31 @@ using Jianghu.Platform.Scenes;
 namespace Jianghu.Game.Battle;
 
 /// <summary>
-/// The pools of what a battle puts on the field and takes off again by the hundred: coins, death
-/// effects, spawn warnings, the boar demon's charge markers, the hero's hit flashes, the ink bombs
-/// and sky strikes of its skills and the turrets' shots. One pool per template
-/// and parent; a returned clone waits set aside, off every layer, until it is taken again.
+/// The pools of what a battle puts on the field and takes off again by the hundred: daggers and
+/// needles, damage numbers, coins, death effects, spawn warnings, the boar demon's charge markers, the
+/// hero's hit flashes, the skills' ink bombs, sky and falling strikes and chain bolts, and the
+/// turrets' shots. One pool per template and parent; a clone knows its pool, so whoever takes it off
+/// the field hands it back with <see cref="ObjectPool.Release"/>.
 /// </summary>
 public sealed class FieldPools
 {
     private readonly Dictionary<Template, ObjectPool> _pools = [];
 
-    /// <summary>A clone of <paramref name="template"/> under <paramref name="parent"/>, and the pool it goes back to.</summary>
-    public SceneObject Take(Scene scene, Template template, Vector3 position, float rotation, SceneObject? parent, out ObjectPool pool)
+    /// <summary>
+    /// A clone of <paramref name="template"/> under <paramref name="parent"/>. A returned clone waits set
+    /// aside, off every layer, unless the pool is made with <paramref name="setAside"/> false (the
+    /// daggers and numbers, which wait switched off in place).
+    /// </summary>
+    public SceneObject Take(Scene scene, Template template, Vector3 position, float rotation, SceneObject? parent, bool setAside = true)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(template);
         if (!_pools.TryGetValue(template, out var known) || known.Parent != parent || known.Scene != scene)
         {
-            known = new ObjectPool(scene, template, parent, setAside: true);
+            known = new ObjectPool(scene, template, parent, setAside);
             _pools[template] = known;
         }
 
-        pool = known;
         return known.Take(position, rotation);
     }
 }

@@ -20,13 +20,8 @@ public sealed partial class GameBattle
             return null;
         }
 
-        var obj = Pools.Take(Scene, efx_atk2_bomb, pos, 0f, sp_layer, out var pool);
+        var obj = Pools.Take(Scene, efx_atk2_bomb, pos, 0f, sp_layer);
         var bomb = obj.GetComponent<EfxDanBomb>();
-        if (bomb != null)
-        {
-            bomb.pool = pool;
-        }
-
         bomb?.init();
         if (bomb != null)
         {
@@ -84,10 +79,9 @@ public sealed partial class GameBattle
         {
             var enemy = targets[i];
             var p = enemy.Transform.Position;
-            var obj = Pools.Take(Scene, efx_atk5, new Vector3(p.X, p.Y - 0.1f, 0f), 0f, sp_layer, out var pool);
+            var obj = Pools.Take(Scene, efx_atk5, new Vector3(p.X, p.Y - 0.1f, 0f), 0f, sp_layer);
             if (obj.GetComponent<EfxAtk5>() is { } strike)
             {
-                strike.pool = pool;
                 strike.Skill = skill_data.sk_index;
                 strike.init(enemy, App.base_atk_add);
             }

@@ -11,8 +11,7 @@ public sealed partial class GameBattle
     {
         var a = Scene.Random.Range(-0.5f, 0.5f);
         var b = Scene.Random.Range(-0.5f, 0.5f);
-        var item = Pools.Take(Scene, sp_item!, pos + new Vector3(a, b, 0f), 0f, hun_layer, out var pool).GetComponent<SpItem>()!;
-        item.pool = pool;
+        var item = Pools.Take(Scene, sp_item!, pos + new Vector3(a, b, 0f), 0f, hun_layer).GetComponent<SpItem>()!;
         item.init(t_index);
         return item;
     }

@@ -17,8 +17,6 @@ public sealed partial class GameBattle
 
     public const int HandCount = 8;
 
-    private ObjectPool? _numbers;
-    private ObjectPool? _bigNumbers;
 
     /// <summary>A floating number of style <paramref name="type"/> 1.5 units above <paramref name="pos"/>.</summary>
     public void addGameNum(Vector3 pos, int t_num, int type) => AddNumber(sp_game_num, pos, t_num, type);
@@ -40,24 +38,9 @@ public sealed partial class GameBattle
             return null;
         }
 
-        var pool = template == sp_game_big_num ? _bigNumbers : _numbers;
-        if (pool == null || pool.Template != template || pool.Parent != num_layer)
-        {
-            pool = new ObjectPool(Scene, template, num_layer);
-            if (template == sp_game_big_num)
-            {
-                _bigNumbers = pool;
-            }
-            else
-            {
-                _numbers = pool;
-            }
-        }
-
-        var number = pool.Take(pos + new Vector3(0f, 1.5f, 0f), 0f).GetComponent<SpNum>();
+        var number = Pools.Take(Scene, template, pos + new Vector3(0f, 1.5f, 0f), 0f, num_layer, setAside: false).GetComponent<SpNum>();
         if (number != null)
         {
-            number.pool = pool;
             number.init(t_num, type);
             number.Shown = type == SpNum.StyleLarge || !LandsOnANumberInSight(number);
         }
@@ -101,13 +84,9 @@ public sealed partial class GameBattle
     /// <summary>A pooled one-shot effect of <paramref name="template"/> under <paramref name="parent"/>, playing from its start.</summary>
     public SceneObject TakeEffect(Template template, Vector3 position, float rotation, SceneObject? parent)
     {
-        var effect = Pools.Take(Scene, template, position, rotation, parent, out var pool);
+        var effect = Pools.Take(Scene, template, position, rotation, parent);
         effect.Transform.LocalScale = Vector3.One;
-        if (effect.GetComponent<Efx>() is { } efx)
-        {
-            efx.pool = pool;
-            efx.init();
-        }
+        effect.GetComponent<Efx>()?.init();
 
         return effect;
     }
@@ -120,17 +99,13 @@ public sealed partial class GameBattle
         var aim = h + new Vector3(0f, 0.4f, 0f);
         var v = aim - launch;
         var rotation = UpAxis.Rotation(new Vector2(v.X, v.Y), clockwise: h.X >= launch.X);
-        var shot = Pools.Take(Scene, enemy_bullet3!, launch, rotation, bullet_layer, out var pool);
+        var shot = Pools.Take(Scene, enemy_bullet3!, launch, rotation, bullet_layer);
         var bullet = shot.GetComponent<BulletGame>()!;
-        bullet.pool = pool;
         bullet.init(false);
         bullet.bullet_atk = t_atk;
 
         // A shot taken again from its pool flickers from the start of its loop, as a new one does.
-        if (shot.GetComponentInChildren<ArmatureAnimator>() is { CurrentAnimation: { } loop } art)
-        {
-            art.Play(loop, -1);
-        }
+        shot.GetComponentInChildren<ArmatureAnimator>()?.Restart();
 
         if (shot.GetComponent<RigidBody>() is { } body)
         {

@@ -16,8 +16,6 @@ namespace Jianghu.Game.Battle;
 /// </summary>
 public sealed partial class GameBattle
 {
-    private readonly Dictionary<Template, ObjectPool> _shotPools = [];
-
     /// <summary>How far the aimed skills look for a target; an enemy exactly this far is out of reach.</summary>
     public const float VolleyRange = 8f;
 
@@ -118,13 +116,9 @@ public sealed partial class GameBattle
             return;
         }
 
-        var strike = Pools.Take(Scene, efx_atk2, target.sp.Transform.Position, 0f, sp_layer, out var pool);
+        var strike = Pools.Take(Scene, efx_atk2, target.sp.Transform.Position, 0f, sp_layer);
         App.Sound(SoundMoment.SkillCast);
-        if (strike.GetComponent<EfxAtk2>() is { } falling)
-        {
-            falling.pool = pool;
-            falling.init(skill_data);
-        }
+        strike.GetComponent<EfxAtk2>()?.init(skill_data);
         var size = skill_data.skill_value[0] / 100f;
         strike.Transform.LocalScale = new Vector3(size, size, 1f);
     }
@@ -253,30 +247,12 @@ public sealed partial class GameBattle
         if (template == sp_bullet_atk6)
         {
             // A chain bolt hands on to a new one in its own contact callback: its pool sets it aside.
-            shot = Pools.Take(Scene, template, origin, angle, bullet_layer, out var bolts);
-            if (shot.GetComponent<SpBulletAtk1>() is { } bolt)
-            {
-                bolt.pool = bolts;
-            }
-
-            if (shot.GetComponentInChildren<ArmatureAnimator>() is { CurrentAnimation: { } loop } art)
-            {
-                art.Play(loop, -1);
-            }
+            shot = Pools.Take(Scene, template, origin, angle, bullet_layer);
+            shot.GetComponentInChildren<ArmatureAnimator>()?.Restart();
         }
         else
         {
-            if (!_shotPools.TryGetValue(template, out var pool) || pool.Parent != bullet_layer)
-            {
-                pool = new ObjectPool(Scene, template, bullet_layer);
-                _shotPools[template] = pool;
-            }
-
-            shot = pool.Take(origin, angle);
-            if (shot.GetComponent<BulletGame>() is { } bullet)
-            {
-                bullet.pool = pool;
-            }
+            shot = Pools.Take(Scene, template, origin, angle, bullet_layer, setAside: false);
         }
 
         if (shot.GetComponent<RigidBody>() is { BodyType: RigidBodyType.Dynamic } body)

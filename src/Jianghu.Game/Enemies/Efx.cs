@@ -15,8 +15,6 @@ public sealed class Efx : Component
     private int efx_count;
     private bool _listening;
 
-    /// <summary>The pool the effect goes back to when it has played, if it came from one.</summary>
-    public ObjectPool? pool;
 
     /// <summary>Counts the plays, so that whoever kept the effect of an earlier play knows it has moved on.</summary>
     public int Plays { get; private set; }
@@ -86,5 +84,5 @@ public sealed class Efx : Component
     }
 
     /// <summary>Takes the effect off the field: back to its pool, or removed (completing at the end of the step).</summary>
-    public void Retire() => ObjectPool.Release(pool, Object);
+    public void Retire() => ObjectPool.Release(Object);
 }

@@ -192,7 +192,7 @@ public sealed partial class EnemyGame
 
         if (en_toawrd != null)
         {
-            ObjectPool.Release(_markerPool, en_toawrd);
+            ObjectPool.Release(en_toawrd);
         }
 
         Object.Destroy();

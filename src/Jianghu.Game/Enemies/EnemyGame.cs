@@ -23,7 +23,6 @@ public sealed partial class EnemyGame : Component
     public int boss_index;
     public SceneObject? en_canvas;
     private SceneObject? en_toawrd;
-    private ObjectPool? _markerPool;
     public int bullet_flash_index = -1;
     public ArmatureAnimator? sp_efx;
     public CapsuleCollider? capsuleCollider2D;
@@ -178,14 +177,11 @@ public sealed partial class EnemyGame : Component
 
         if (enemy_index == EnemyType.Enemy2 && Battle.enemy_toward != null)
         {
-            en_toawrd = Battle.Pools.Take(Scene, Battle.enemy_toward, Transform.Position, 0f, Battle.hun_layer, out _markerPool);
+            en_toawrd = Battle.Pools.Take(Scene, Battle.enemy_toward, Transform.Position, 0f, Battle.hun_layer);
             en_toawrd.SetActive(false);
 
             // A marker taken again from its pool turns from the start of its loop, as a new one does.
-            if (en_toawrd.GetComponentInChildren<ArmatureAnimator>(includeInactive: true) is { CurrentAnimation: { } loop } art)
-            {
-                art.Play(loop, -1);
-            }
+            en_toawrd.GetComponentInChildren<ArmatureAnimator>(includeInactive: true)?.Restart();
         }
 
         en_canvas?.SetActive(false);

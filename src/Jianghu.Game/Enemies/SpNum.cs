@@ -47,8 +47,6 @@ public sealed class SpNum : Component, IWorldDrawable
     /// <summary>The number's text and colour.</summary>
     public WorldText txt_num = new();
 
-    /// <summary>The pool the number goes back to when it has risen; without one it is removed.</summary>
-    public ObjectPool? pool;
 
     public int WorldLayer => 10;
 
@@ -124,7 +122,7 @@ public sealed class SpNum : Component, IWorldDrawable
         }
     }
 
-    public void moveOver() => ObjectPool.Release(pool, Object);
+    public void moveOver() => ObjectPool.Release(Object);
 
     public void DrawWorld(DrawList world, WorldRect view)
     {

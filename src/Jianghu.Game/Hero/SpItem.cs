@@ -27,8 +27,6 @@ public sealed class SpItem : Component
     public ItemType item_index;
     public SceneObject?[] img_item = [];
 
-    /// <summary>The pool the item goes back to when it is picked up, if it came from one.</summary>
-    public ObjectPool? pool;
 
     public void init(ItemType index)
     {
@@ -44,15 +42,12 @@ public sealed class SpItem : Component
             shown.SetActive(true);
 
             // An item taken again from its pool turns from the start of its loop, as a new one does.
-            if (shown.GetComponent<ArmatureAnimator>() is { CurrentAnimation: { } loop } art)
-            {
-                art.Play(loop, -1);
-            }
+            shown.GetComponent<ArmatureAnimator>()?.Restart();
         }
     }
 
     /// <summary>Takes the item off the field: back to its pool, or removed (completing at the end of the step).</summary>
-    public void Retire() => ObjectPool.Release(pool, Object);
+    public void Retire() => ObjectPool.Release(Object);
 
     /// <summary>The pull flight: to <paramref name="pos"/> plus half a unit in 0.2 s.</summary>
     public void moveTo(Vector3 pos) => Scene.Tweens.Move(Transform, pos + AboveFeet, PullTime);

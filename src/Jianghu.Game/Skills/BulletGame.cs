@@ -56,8 +56,6 @@ public sealed class BulletGame : Component
     /// <summary>The skill whose shot this is, for the battle's count of each skill's damage; set by the emitter after <see cref="init"/>.</summary>
     public int Skill { get; set; } = RunStatistics.NoSkill;
 
-    /// <summary>The pool the shot goes back to when spent; without one it is removed.</summary>
-    public ObjectPool? pool;
 
     /// <summary>Counts the set-ups, so that a timer of an earlier flight knows the shot has moved on.</summary>
     public int Launches { get; private set; }
@@ -200,5 +198,5 @@ public sealed class BulletGame : Component
     }
 
     /// <summary>Takes the shot off the field: back to its pool, or removed (completing at the end of the step).</summary>
-    public void Retire() => ObjectPool.Release(pool, Object);
+    public void Retire() => ObjectPool.Release(Object);
 }

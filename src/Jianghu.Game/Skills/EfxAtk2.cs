@@ -22,8 +22,6 @@ public sealed class EfxAtk2 : Component
     public SceneObject? atk_area;
     private float _wait;
 
-    /// <summary>The pool the strike goes back to as the hammer lands, if it came from one.</summary>
-    public ObjectPool? pool;
 
     /// <summary>The record of the skill that dropped this strike.</summary>
     public SkillAll? SkillData => skill_data;
@@ -64,5 +62,5 @@ public sealed class EfxAtk2 : Component
     }
 
     /// <summary>Takes the strike off the field: back to its pool, or removed (completing at the end of the step).</summary>
-    public void Retire() => ObjectPool.Release(pool, Object);
+    public void Retire() => ObjectPool.Release(Object);
 }

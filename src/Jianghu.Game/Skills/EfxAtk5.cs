@@ -15,8 +15,6 @@ public sealed class EfxAtk5 : Component
     public int Skill { get; set; } = RunStatistics.NoSkill;
     private bool _listening;
 
-    /// <summary>The pool the strike goes back to when it has played, if it came from one.</summary>
-    public ObjectPool? pool;
 
     public void init(SceneObject t_sp, int t_atk)
     {
@@ -49,5 +47,5 @@ public sealed class EfxAtk5 : Component
     }
 
     /// <summary>Takes the strike off the field: back to its pool, or removed (completing at the end of the step).</summary>
-    public void Retire() => ObjectPool.Release(pool, Object);
+    public void Retire() => ObjectPool.Release(Object);
 }

@@ -16,8 +16,6 @@ public sealed class EfxDanBomb : Component
     public int Skill { get; set; } = RunStatistics.NoSkill;
     private bool _listening;
 
-    /// <summary>The pool the bomb goes back to when its blast has played, if it came from one.</summary>
-    public ObjectPool? pool;
 
     /// <summary>The blast animation; the template sets the name its look uses.</summary>
     public string BlastAnimation { get; set; } = "efx_bomb";
@@ -50,7 +48,7 @@ public sealed class EfxDanBomb : Component
     }
 
     /// <summary>Takes the bomb off the field: back to its pool, or removed (completing at the end of the step).</summary>
-    public void Retire() => ObjectPool.Release(pool, Object);
+    public void Retire() => ObjectPool.Release(Object);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -24,8 +24,6 @@ public sealed class SpBulletAtk1 : Component
     /// </summary>
     public List<EnemyGame> PassThrough { get; } = [];
 
-    /// <summary>The pool the bolt goes back to when it is spent, if it came from one.</summary>
-    public ObjectPool? pool;
 
     /// <summary>Takes the launching skill's record and the damage; the emitter sets the chain id and rebounds.</summary>
     public void init(SkillAll t_data, int t_atk)
@@ -36,7 +34,7 @@ public sealed class SpBulletAtk1 : Component
     }
 
     /// <summary>Takes the bolt off the field: back to its pool, or removed (completing at the end of the step).</summary>
-    public void Retire() => ObjectPool.Release(pool, Object);
+    public void Retire() => ObjectPool.Release(Object);
 
     protected override void OnTriggerEnter(Collider other)
     {

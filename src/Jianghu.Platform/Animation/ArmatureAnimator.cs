@@ -188,6 +188,15 @@ public sealed class ArmatureAnimator : Component
 
     internal int SortIndex { get; set; }
 
+    /// <summary>Plays the current animation again from its start, with its own repetition (a clone taken again from a pool starts as a new one); without one, nothing.</summary>
+    public void Restart()
+    {
+        if (CurrentAnimation is { } name)
+        {
+            Play(name);
+        }
+    }
+
     /// <summary>
     /// Plays the animation <paramref name="name"/> from its start: <paramref name="playCount"/> -1 runs
     /// it with its own repetition (forever when it loops, else once), 0 forever, n &gt; 0 n times.

@@ -69,7 +69,9 @@ public sealed class ObjectPool
             return o;
         }
 
-        return Scene.Instantiate(Template, position, rotation, Parent);
+        var clone = Scene.Instantiate(Template, position, rotation, Parent);
+        clone.Pool = this;
+        return clone;
     }
 
     /// <summary>Switches <paramref name="clone"/> off and keeps it for the next <see cref="Take"/>; a second return is ignored.</summary>
@@ -118,10 +120,11 @@ public sealed class ObjectPool
         }
     }
 
-    /// <summary>Takes <paramref name="clone"/> off the field: back to <paramref name="pool"/> when it came from one, else removed.</summary>
-    public static void Release(ObjectPool? pool, SceneObject clone)
+    /// <summary>Takes <paramref name="clone"/> off the field: back to the pool it came from, else removed.</summary>
+    public static void Release(SceneObject clone)
     {
-        if (pool != null)
+        ArgumentNullException.ThrowIfNull(clone);
+        if (clone.Pool is { } pool)
         {
             pool.Return(clone);
         }

@@ -28,6 +28,9 @@ public sealed class SceneObject
 
     public Transform Transform { get; }
 
+    /// <summary>The pool the object was taken from, if any: <see cref="ObjectPool.Release"/> hands it back there.</summary>
+    public ObjectPool? Pool { get; internal set; }
+
     public SceneObject? Parent { get; private set; }
 
     public ChildList Children => new(_children);
