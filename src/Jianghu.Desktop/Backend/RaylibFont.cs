@@ -207,20 +207,12 @@ public sealed class RaylibFont : IDisposable
                 var v1 = (rec.Y - padding + rec.Height + 2f * padding) / th;
 
                 // The corners in the order of Raylib's textured quad: top left, bottom left, bottom right, top right.
-                var (v, at, b) = batch.Reserve(4, 6, texture.Id);
-                var vs = batch.VertexSpan;
-                vs[v] = new BatchVertex(new Vector2(left, top), new Vector2(u0, v0), color);
-                vs[v + 1] = new BatchVertex(new Vector2(left, bottom), new Vector2(u0, v1), color);
-                vs[v + 2] = new BatchVertex(new Vector2(right, bottom), new Vector2(u1, v1), color);
-                vs[v + 3] = new BatchVertex(new Vector2(right, top), new Vector2(u1, v0), color);
-                var ix = batch.IndexSpan;
-                ix[at] = (ushort)b;
-                ix[at + 1] = (ushort)(b + 1);
-                ix[at + 2] = (ushort)(b + 2);
-                ix[at + 3] = (ushort)b;
-                ix[at + 4] = (ushort)(b + 2);
-                ix[at + 5] = (ushort)(b + 3);
-                batch.Commit(4, 6);
+                batch.Quad(
+                    new BatchVertex(new Vector2(left, top), new Vector2(u0, v0), color),
+                    new BatchVertex(new Vector2(left, bottom), new Vector2(u0, v1), color),
+                    new BatchVertex(new Vector2(right, bottom), new Vector2(u1, v1), color),
+                    new BatchVertex(new Vector2(right, top), new Vector2(u1, v0), color),
+                    texture.Id);
             }
 
             x += glyph.AdvanceX == 0 ? rec.Width * scale + spacing : glyph.AdvanceX * scale + spacing;

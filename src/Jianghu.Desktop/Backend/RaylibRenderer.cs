@@ -295,27 +295,9 @@ public sealed class RaylibRenderer : IDisposable
         Quad(new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y), color);
 
     /// <summary>Four corners in order around, as the triangles (0, 1, 2) and (0, 2, 3).</summary>
-    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
-    {
-        var (v, i, bs) = _batch.Reserve(4, 6, _shapeTexture);
-        var vs = _batch.VertexSpan;
-        vs[v] = new BatchVertex(a, _white, color);
-        vs[v + 1] = new BatchVertex(b, _white, color);
-        vs[v + 2] = new BatchVertex(c, _white, color);
-        vs[v + 3] = new BatchVertex(d, _white, color);
-        QuadIndices(_batch.IndexSpan, i, bs);
-        _batch.Commit(4, 6);
-    }
-
-    private static void QuadIndices(Span<ushort> ix, int at, int b)
-    {
-        ix[at] = (ushort)b;
-        ix[at + 1] = (ushort)(b + 1);
-        ix[at + 2] = (ushort)(b + 2);
-        ix[at + 3] = (ushort)b;
-        ix[at + 4] = (ushort)(b + 2);
-        ix[at + 5] = (ushort)(b + 3);
-    }
+    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color) =>
+        _batch.Quad(new BatchVertex(a, _white, color), new BatchVertex(b, _white, color), new BatchVertex(c, _white, color),
+            new BatchVertex(d, _white, color), _shapeTexture);
 
     /// <summary>The unit circle in <paramref name="segments"/> steps of -τ/segments from +x, the angles the ellipses always had.</summary>
     private (float[] Cos, float[] Sin) Circle(int segments)

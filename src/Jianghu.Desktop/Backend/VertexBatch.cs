@@ -117,6 +117,24 @@ public sealed unsafe class VertexBatch : IDisposable
         return (_vertexCount, _indexCount, _vertexCount - _chunkStart);
     }
 
+    /// <summary>Four corners in order around, drawn with <paramref name="texture"/> as the triangles (a, b, c) and (a, c, d).</summary>
+    public void Quad(in BatchVertex a, in BatchVertex b, in BatchVertex c, in BatchVertex d, uint texture)
+    {
+        var (v, at, first) = Reserve(4, 6, texture);
+        _vertices[v] = a;
+        _vertices[v + 1] = b;
+        _vertices[v + 2] = c;
+        _vertices[v + 3] = d;
+        var ix = _indices;
+        ix[at] = (ushort)first;
+        ix[at + 1] = (ushort)(first + 1);
+        ix[at + 2] = (ushort)(first + 2);
+        ix[at + 3] = (ushort)first;
+        ix[at + 4] = (ushort)(first + 2);
+        ix[at + 5] = (ushort)(first + 3);
+        Commit(4, 6);
+    }
+
     /// <summary>Takes in the vertices and indices written after the last <see cref="Reserve"/>.</summary>
     public void Commit(int vertices, int indices)
     {
