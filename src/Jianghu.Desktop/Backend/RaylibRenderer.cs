@@ -37,6 +37,7 @@ public sealed class RaylibRenderer : IDisposable
 
     private readonly RaylibFont _font;
     private readonly PoseAtlas? _poses;
+    private readonly TileAtlas? _tiles;
     private readonly VertexBatch _batch = new();
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
     private readonly TextLines _lines;
@@ -55,10 +56,11 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     private readonly Vector2[][] _corners = new Vector2[CornerSegments + 1][];
 
-    public RaylibRenderer(RaylibFont font, PoseAtlas? poses = null)
+    public RaylibRenderer(RaylibFont font, PoseAtlas? poses = null, TileAtlas? tiles = null)
     {
         _font = font;
         _poses = poses;
+        _tiles = tiles;
         _lines = new TextLines(font);
         if (font.WhiteRect is { } white)
         {
@@ -444,23 +446,36 @@ public sealed class RaylibRenderer : IDisposable
     private static Vector2 Polar(float degrees, float radius) =>
         new(MathF.Cos(DegreesToRadians * degrees) * radius, MathF.Sin(DegreesToRadians * degrees) * radius);
 
-    /// <summary>A picture of the pose atlas over its four corners: top left, top right, bottom right, bottom left.</summary>
+    /// <summary>A picture of the pose or tile atlas over its four corners: top left, top right, bottom right, bottom left.</summary>
     private void Picture(ScreenMapping map, ReadOnlySpan<Vector2> points, in DrawCommand c)
     {
-        if (_poses is not { Texture: not 0 } poses)
+        var tile = c.Picture >= TileAtlas.FirstId;
+        var texture = tile ? _tiles?.Texture ?? 0 : _poses?.Texture ?? 0;
+        if (texture == 0)
         {
             return;
         }
 
-        var (uv0, uv1) = poses.Uv(c.Picture);
+        var (uv0, uv1) = tile ? TileAtlas.Uv(c.Picture) : _poses!.Uv(c.Picture);
         var color = ToColor(c.Color);
         var at = c.PointStart;
+        var a = map.Point(points[at]);
+        var b = map.Point(points[at + 1]);
+        var d = map.Point(points[at + 2]);
+        var e = map.Point(points[at + 3]);
+        if (tile)
+        {
+            // A tile's pixels are the screen's: on whole pixels they show as they are, unblurred.
+            var shift = new Vector2(MathF.Round(a.X), MathF.Round(a.Y)) - a;
+            (a, b, d, e) = (a + shift, b + shift, d + shift, e + shift);
+        }
+
         _batch.Quad(
-            new BatchVertex(map.Point(points[at]), uv0, color),
-            new BatchVertex(map.Point(points[at + 1]), new Vector2(uv1.X, uv0.Y), color),
-            new BatchVertex(map.Point(points[at + 2]), uv1, color),
-            new BatchVertex(map.Point(points[at + 3]), new Vector2(uv0.X, uv1.Y), color),
-            poses.Texture);
+            new BatchVertex(a, uv0, color),
+            new BatchVertex(b, new Vector2(uv1.X, uv0.Y), color),
+            new BatchVertex(d, uv1, color),
+            new BatchVertex(e, new Vector2(uv0.X, uv1.Y), color),
+            texture);
     }
 
     private void Polygon(ScreenMapping map, ReadOnlySpan<Vector2> points, int start, int count, Color color)

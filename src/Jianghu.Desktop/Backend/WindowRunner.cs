@@ -100,7 +100,8 @@ public sealed class WindowRunner
         modes.Open();
         var stats = _session.Options.FrameStats ? new FrameStats() : null;
         using var poses = new PoseAtlas(_log);
-        using var renderer = new RaylibRenderer(font, poses);
+        using var tiles = new TileAtlas();
+        using var renderer = new RaylibRenderer(font, poses, tiles);
         var collected = new InputCollector();
         var elapsed = 0.0;
         var quitting = false;
@@ -137,7 +138,7 @@ public sealed class WindowRunner
             }
 
             var shotAtQuit = quitting ? screenshotAtQuit : null;
-            _scene.RunFrame(dt, () => Draw(renderer, poses, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
+            _scene.RunFrame(dt, () => Draw(renderer, poses, tiles, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
             SetCanvasesTakeInput(true);
             _session.AfterFrame(dt);
             stats?.EndFrame(renderer.DrawCalls, renderer.TextureSwitches, FrameStats.LateSteps(stepsBefore, _scene.Time.FixedStepCount));
@@ -185,7 +186,7 @@ public sealed class WindowRunner
     /// threads once flushed); then that picture is swapped onto the screen, and this one is handed to the
     /// driver and flushed, to be drawn while the next frame runs and swapped at its end.
     /// </summary>
-    private void Draw(RaylibRenderer renderer, PoseAtlas poses, Letterbox box, string? shotAtQuit, List<string> shots)
+    private void Draw(RaylibRenderer renderer, PoseAtlas poses, TileAtlas tiles, Letterbox box, string? shotAtQuit, List<string> shots)
     {
         _ui.Clear();
         CollectCanvases();
@@ -205,7 +206,8 @@ public sealed class WindowRunner
             _world.Clear();
             var m = camera.MappingFor(new Rect(box.Offset.X, box.Offset.Y, size.X, size.Y));
             poses.BeginFrame(m.Scale);
-            WorldDrawPass.Draw(_scene, camera, _world, poses);
+            tiles.BeginFrame(m.Scale);
+            WorldDrawPass.Draw(_scene, camera, _world, poses, tiles);
             renderer.Draw(_world, new ScreenMapping(m.Scale, m.Origin, YUp: true));
         }
 

@@ -10,6 +10,9 @@ public sealed class FieldGround : Component, IWorldDrawable
 {
     public int WorldLayer => -100;
 
+    /// <summary>The ground lies still; it looks otherwise only on another map.</summary>
+    public int? StillLook => App.big_map_index;
+
     public void DrawWorld(DrawList world, WorldRect view)
     {
         var map = App.big_map_index;

@@ -143,6 +143,61 @@ public sealed class DrawList
         });
     }
 
+    /// <summary>
+    /// Adds the shapes of <paramref name="world"/> (world units, y up) as pixels of a picture whose top
+    /// left corner lies at <paramref name="topLeft"/>, <paramref name="scale"/> pixels to a unit, y down:
+    /// as the window would draw them there, rings' angles mirrored with y, lines at least
+    /// <paramref name="thinnest"/> pixels wide. Texts, pictures and clips are not shapes, and are refused.
+    /// </summary>
+    public void AddAsPixels(DrawList world, Vector2 topLeft, float scale, float thinnest = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!float.IsFinite(scale) || scale <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(scale), scale, "A picture has a positive, finite number of pixels to a unit.");
+        }
+
+        var points = world.PointSpan;
+        foreach (var c in world.CommandSpan)
+        {
+            var m = c;
+            switch (c.Kind)
+            {
+                case DrawKind.RoundRect or DrawKind.RoundRectLine or DrawKind.Ellipse or DrawKind.EllipseLine or DrawKind.Ring:
+                    var a = ToPixels(new Vector2(c.Bounds.X, c.Bounds.Y), topLeft, scale);
+                    var b = ToPixels(new Vector2(c.Bounds.Right, c.Bounds.Bottom), topLeft, scale);
+                    m.Bounds = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+                    m.A *= scale;
+                    m.B = c.Kind is DrawKind.Ring or DrawKind.RoundRectLine ? c.B * scale : c.B;
+                    if (c.Kind == DrawKind.Ring)
+                    {
+                        (m.C, m.D) = (-c.D, -c.C);
+                    }
+
+                    break;
+                case DrawKind.Line:
+                    m.From = ToPixels(c.From, topLeft, scale);
+                    m.To = ToPixels(c.To, topLeft, scale);
+                    m.A = MathF.Max(thinnest, c.A * scale);
+                    break;
+                case DrawKind.Polygon:
+                    m.PointStart = _points.Count;
+                    for (var i = 0; i < c.PointCount; i++)
+                    {
+                        _points.Add(ToPixels(points[c.PointStart + i], topLeft, scale));
+                    }
+
+                    break;
+                default:
+                    throw new NotSupportedException($"Only shapes become pixels, not a {c.Kind}.");
+            }
+
+            _commands.Add(m);
+        }
+    }
+
+    private static Vector2 ToPixels(Vector2 p, Vector2 topLeft, float scale) => new((p.X - topLeft.X) * scale, (topLeft.Y - p.Y) * scale);
+
     /// <summary>Where the list ends now.</summary>
     public DrawMark Mark() => new(_commands.Count, _points.Count);
 

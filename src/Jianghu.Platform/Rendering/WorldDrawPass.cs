@@ -39,10 +39,11 @@ public static class WorldDrawPass
     }
 
     /// <summary>
-    /// Adds the world seen by <paramref name="camera"/> to <paramref name="world"/>: ground, units (as
-    /// the <paramref name="pictures"/> of their poses where those are kept), then the rest.
+    /// Adds the world seen by <paramref name="camera"/> to <paramref name="world"/>: ground (still
+    /// drawables as the backend's <paramref name="tiles"/> where those are kept), units (as the
+    /// <paramref name="pictures"/> of their poses where those are kept), then the rest.
     /// </summary>
-    public static void Draw(Scene scene, OrthoCamera camera, DrawList world, IPoseCache? pictures = null)
+    public static void Draw(Scene scene, OrthoCamera camera, DrawList world, IPoseCache? pictures = null, ITileCache? tiles = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(camera);
@@ -62,7 +63,11 @@ public static class WorldDrawPass
         var i = 0;
         for (; i < list.Count && list[i].Layer < 0; i++)
         {
-            list[i].Drawable.DrawWorld(world, view);
+            var drawable = list[i].Drawable;
+            if (tiles is null || drawable.StillLook is not { } look || !tiles.TryDraw(drawable, look, world, view))
+            {
+                drawable.DrawWorld(world, view);
+            }
         }
 
         ArmatureDrawPass.Draw(scene, world, view, pictures);
