@@ -130,9 +130,17 @@ public sealed class PhysicsWorld : IFixedStepPhase
 
     internal void Join(RigidBody body) => _joiningBodies.Add(body);
 
-    internal void Leave(Collider collider) => _leavingColliders.Add(collider);
+    internal void Leave(Collider collider)
+    {
+        collider.LeavingWorld = true;
+        _leavingColliders.Add(collider);
+    }
 
-    internal void Leave(RigidBody body) => _leavingBodies.Add(body);
+    internal void Leave(RigidBody body)
+    {
+        body.LeavingWorld = true;
+        _leavingBodies.Add(body);
+    }
 
     private void Step(float step)
     {
@@ -174,6 +182,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
         {
             if (!body.IsDestroyed && body.World == this && _leavingBodies.Remove(body))
             {
+                body.LeavingWorld = false;
                 // Set aside in a pool and taken back before this step: it leaves now and joins anew.
                 body.Link!.Remove();
                 body.Left();
@@ -195,6 +204,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
         {
             if (!collider.IsDestroyed && collider.World == this && _leavingColliders.Remove(collider))
             {
+                collider.LeavingWorld = false;
                 Detach(collider);
                 collider.Left();
                 _colliders.Remove(collider);
@@ -215,6 +225,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
         // Colliders first: their fixtures come off before a leaving rigid body takes its bodies away.
         foreach (var collider in _leavingColliders)
         {
+            collider.LeavingWorld = false;
             if (collider.World == this)
             {
                 Detach(collider);
@@ -230,6 +241,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
 
         foreach (var body in _leavingBodies)
         {
+            body.LeavingWorld = false;
             if (body.World == this)
             {
                 body.Link!.Remove();

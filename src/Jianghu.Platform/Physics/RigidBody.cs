@@ -97,6 +97,11 @@ public sealed class RigidBody : Component
         Link = link;
     }
 
+    /// <summary>Set when the body asked to leave its world, until the world's next step lets it go.</summary>
+    internal bool LeavingWorld { get; set; }
+
+    internal override bool Leaving => LeavingWorld;
+
     internal void Left()
     {
         World = null;
