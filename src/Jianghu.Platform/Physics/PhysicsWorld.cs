@@ -183,16 +183,17 @@ public sealed class PhysicsWorld : IFixedStepPhase
             if (!body.IsDestroyed && body.World == this && _leavingBodies.Remove(body))
             {
                 body.LeavingWorld = false;
-                // Set aside in a pool and taken back before this step: it leaves now and joins anew.
+                // Set aside in a pool and taken back before this step: it leaves now and joins anew,
+                // on a new link (the old one is still listed until the links settle).
                 body.Link!.Remove();
-                body.Left();
+                body.Left(rejoinable: false);
                 _linksRemoved = true;
                 _bodyChanges++;
             }
 
             if (!body.IsDestroyed && body.World == null)
             {
-                var link = new BodyLink(_world, body.Object, body);
+                var link = BodyLink.Rejoin(_world, body, body.LastLink);
                 body.Joined(this, link);
                 _links.Add(link);
                 _bodyChanges++;

@@ -98,4 +98,58 @@ public sealed class PooledColliderTests
         colliders.Sort((a, b) => a.Radius.CompareTo(b.Radius));
         return [.. colliders.ConvertAll(c => c.Id)];
     }
+
+    [Fact]
+    public void ABodyTakenAgainAfterItsRemovalGetsItsOwnBackAndMovesExactlyAsANewOne()
+    {
+        // Two fields alike: in one the unit has lived and died before, in the other it is new.
+        var used = new PhysicsField();
+        var fresh = new PhysicsField();
+        static ObjectPool Units(PhysicsField field)
+        {
+            field.Box("Wall", 2f, 0f, new Vector2(0.5f, 4f));
+            return new ObjectPool(field.Scene, new Template("unit", root =>
+            {
+                root.AddComponent(new RigidBody { BodyType = RigidBodyType.Dynamic, LinearDrag = 2f });
+                root.AddComponent(new CircleCollider { Radius = 0.3f });
+                root.AddComponent(new CircleCollider { Radius = 0.5f, IsTrigger = true });
+            }), parent: null, setAside: true);
+        }
+
+        var usedUnits = Units(used);
+        var freshUnits = Units(fresh);
+        var before = usedUnits.Take(new Vector3(-3f, 1f, 0f), 0f);
+        before.GetComponent<RigidBody>()!.AddForce(new Vector2(40f, -10f));
+        for (var i = 0; i < 30; i++)
+        {
+            used.Step();
+        }
+
+        var body = before.GetComponent<RigidBody>()!.Link!.Body;
+        var hook = used.Scene.CreateObject("hook").AddComponent(new Recorder("hook", []));
+        hook.WhenFixed = () => ObjectPool.ReleaseAtEndOfStep(before);
+        used.Step();
+        hook.WhenFixed = null;
+        used.Step();
+
+        // A clone keeps its components' state: its taker stops it, as the game's do.
+        var again = usedUnits.Take(new Vector3(0f, 0f, 0f), 0f);
+        again.GetComponent<RigidBody>()!.Stop();
+        var made = freshUnits.Take(new Vector3(0f, 0f, 0f), 0f);
+        Assert.Same(before, again);
+        for (var i = 0; i < 40; i++)
+        {
+            if (i == 1)
+            {
+                again.GetComponent<RigidBody>()!.AddForce(new Vector2(60f, 5f));
+                made.GetComponent<RigidBody>()!.AddForce(new Vector2(60f, 5f));
+            }
+
+            Assert.Equal(fresh.Step(), used.Step());
+            Assert.Equal(made.Transform.Position, again.Transform.Position);
+        }
+
+        Assert.Same(body, again.GetComponent<RigidBody>()!.Link!.Body);
+        Assert.True(again.Transform.Position.X < 2f);
+    }
 }
