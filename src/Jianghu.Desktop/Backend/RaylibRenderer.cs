@@ -36,6 +36,7 @@ public sealed class RaylibRenderer : IDisposable
     private static readonly float[] CornerAngles = [180f, 270f, 0f, 90f];
 
     private readonly RaylibFont _font;
+    private readonly PoseAtlas? _poses;
     private readonly VertexBatch _batch = new();
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
     private readonly TextLines _lines;
@@ -54,9 +55,10 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     private readonly Vector2[][] _corners = new Vector2[CornerSegments + 1][];
 
-    public RaylibRenderer(RaylibFont font)
+    public RaylibRenderer(RaylibFont font, PoseAtlas? poses = null)
     {
         _font = font;
+        _poses = poses;
         _lines = new TextLines(font);
         if (font.WhiteRect is { } white)
         {
@@ -136,6 +138,9 @@ public sealed class RaylibRenderer : IDisposable
                     break;
                 case DrawKind.Text:
                     Text(map, c);
+                    break;
+                case DrawKind.Picture:
+                    Picture(map, points, c);
                     break;
                 case DrawKind.PushClip:
                     PushClip(map, c.Bounds);
@@ -438,6 +443,25 @@ public sealed class RaylibRenderer : IDisposable
 
     private static Vector2 Polar(float degrees, float radius) =>
         new(MathF.Cos(DegreesToRadians * degrees) * radius, MathF.Sin(DegreesToRadians * degrees) * radius);
+
+    /// <summary>A picture of the pose atlas over its four corners: top left, top right, bottom right, bottom left.</summary>
+    private void Picture(ScreenMapping map, ReadOnlySpan<Vector2> points, in DrawCommand c)
+    {
+        if (_poses is not { Texture: not 0 } poses)
+        {
+            return;
+        }
+
+        var (uv0, uv1) = poses.Uv(c.Picture);
+        var color = ToColor(c.Color);
+        var at = c.PointStart;
+        _batch.Quad(
+            new BatchVertex(map.Point(points[at]), uv0, color),
+            new BatchVertex(map.Point(points[at + 1]), new Vector2(uv1.X, uv0.Y), color),
+            new BatchVertex(map.Point(points[at + 2]), uv1, color),
+            new BatchVertex(map.Point(points[at + 3]), new Vector2(uv0.X, uv1.Y), color),
+            poses.Texture);
+    }
 
     private void Polygon(ScreenMapping map, ReadOnlySpan<Vector2> points, int start, int count, Color color)
     {

@@ -99,7 +99,8 @@ public sealed class WindowRunner
         using var modes = new WindowModes(App.Instance!, _log);
         modes.Open();
         var stats = _session.Options.FrameStats ? new FrameStats() : null;
-        using var renderer = new RaylibRenderer(font);
+        using var poses = new PoseAtlas(_log);
+        using var renderer = new RaylibRenderer(font, poses);
         var collected = new InputCollector();
         var elapsed = 0.0;
         var quitting = false;
@@ -136,7 +137,7 @@ public sealed class WindowRunner
             }
 
             var shotAtQuit = quitting ? screenshotAtQuit : null;
-            _scene.RunFrame(dt, () => Draw(renderer, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
+            _scene.RunFrame(dt, () => Draw(renderer, poses, box, shotAtQuit, _session.ShotsDue(dt, quitting)));
             SetCanvasesTakeInput(true);
             _session.AfterFrame(dt);
             stats?.EndFrame(renderer.DrawCalls, renderer.TextureSwitches, FrameStats.LateSteps(stepsBefore, _scene.Time.FixedStepCount));
@@ -184,7 +185,7 @@ public sealed class WindowRunner
     /// threads once flushed); then that picture is swapped onto the screen, and this one is handed to the
     /// driver and flushed, to be drawn while the next frame runs and swapped at its end.
     /// </summary>
-    private void Draw(RaylibRenderer renderer, Letterbox box, string? shotAtQuit, List<string> shots)
+    private void Draw(RaylibRenderer renderer, PoseAtlas poses, Letterbox box, string? shotAtQuit, List<string> shots)
     {
         _ui.Clear();
         CollectCanvases();
@@ -202,8 +203,9 @@ public sealed class WindowRunner
         if (WorldDrawPass.ActiveCamera(_scene) is { } camera)
         {
             _world.Clear();
-            WorldDrawPass.Draw(_scene, camera, _world);
             var m = camera.MappingFor(new Rect(box.Offset.X, box.Offset.Y, size.X, size.Y));
+            poses.BeginFrame(m.Scale);
+            WorldDrawPass.Draw(_scene, camera, _world, poses);
             renderer.Draw(_world, new ScreenMapping(m.Scale, m.Origin, YUp: true));
         }
 

@@ -27,16 +27,10 @@ public sealed class ArmatureAnimator : Component
     // A run ends this close to its duration, so sums of frame times do not spill into an extra frame.
     private const float EndTolerance = 1e-5f;
 
-    // Parts fainter than this are glows and shadows, which the halo leaves out.
-    private const float HaloSolidAlpha = 0.5f;
+    // How far a unit's size may differ between its two axes for it to be drawn as a picture.
+    private const float UniformScale = 0.15f;
 
-    private static readonly Vector2[] HaloDirections =
-    [
-        new(1f, 0f), new(0.7071f, 0.7071f), new(0f, 1f), new(-0.7071f, 0.7071f),
-        new(-1f, 0f), new(-0.7071f, -0.7071f), new(0f, -1f), new(0.7071f, -0.7071f),
-    ];
-
-    private readonly Vector2[] _scratch = new Vector2[ShapeEmitter.ScratchSize];
+    private readonly ArmaturePose _pose = new();
     private Armature? _armature;
     private AnimationClip? _clip;
     private int _playsWanted;
@@ -52,16 +46,6 @@ public sealed class ArmatureAnimator : Component
     private float _flashPeak = 1f;
     private Rgba _haloColor = Rgba.Clear;
     private float _haloWidth;
-
-    private float[] _rotation = [];
-    private float[] _x = [];
-    private float[] _y = [];
-    private float[] _scaleX = [];
-    private float[] _scaleY = [];
-    private Matrix3x2[] _boneWorld = [];
-    private Matrix3x2[] _toWorld = [];
-    private Rgba[] _partFill = [];
-    private float[] _partAlpha = [];
 
     public ArmatureAnimator() { }
 
@@ -89,17 +73,11 @@ public sealed class ArmatureAnimator : Component
             }
 
             _armature = value;
-            var bones = value?.Bones.Count ?? 0;
-            var parts = value?.Parts.Count ?? 0;
-            _rotation = new float[bones];
-            _x = new float[bones];
-            _y = new float[bones];
-            _scaleX = new float[bones];
-            _scaleY = new float[bones];
-            _boneWorld = new Matrix3x2[bones];
-            _toWorld = new Matrix3x2[bones];
-            _partFill = new Rgba[parts];
-            _partAlpha = new float[parts];
+            if (value != null)
+            {
+                _pose.Fit(value);
+            }
+
             _clip = null;
             _complete = false;
             _time = 0f;
@@ -324,7 +302,7 @@ public sealed class ArmatureAnimator : Component
     {
         var index = RequireArmature().BoneIndex(bone);
         EnsurePose();
-        return (_boneWorld[index] * ObjectMatrix()).Translation;
+        return (_pose.BoneMatrix(index) * ObjectMatrix()).Translation;
     }
 
     /// <summary>World direction of the bone's x axis in degrees, counter-clockwise from +x.</summary>
@@ -332,80 +310,69 @@ public sealed class ArmatureAnimator : Component
     {
         var index = RequireArmature().BoneIndex(bone);
         EnsurePose();
-        var m = _boneWorld[index] * ObjectMatrix();
+        var m = _pose.BoneMatrix(index) * ObjectMatrix();
         return MathF.Atan2(m.M12, m.M11) / DegreesToRadians;
     }
 
     /// <summary>Adds the posed parts to <paramref name="world"/> in world units, back to front.</summary>
-    public void Draw(DrawList world)
+    public void Draw(DrawList world) => Draw(world, null);
+
+    /// <summary>
+    /// Adds the unit to <paramref name="world"/>: as one of the <paramref name="pictures"/> when they
+    /// hold its pose, else as its posed parts, back to front. A unit faded by its tint, or flashing
+    /// under a coloured tint, is always drawn part by part, as its picture would mix differently.
+    /// </summary>
+    public void Draw(DrawList world, IPoseCache? pictures)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var armature = _armature;
-        if (armature is null || !Visible)
+        if (_armature is not { } armature || !Visible)
+        {
+            return;
+        }
+
+        var root = ObjectMatrix();
+        if (pictures != null && TryPicture(world, pictures, armature, root))
         {
             return;
         }
 
         EnsurePose();
-        var root = ObjectMatrix();
-        for (var i = 0; i < _boneWorld.Length; i++)
-        {
-            _toWorld[i] = _boneWorld[i] * root;
-        }
-
-        var tint = Tint;
-        var parts = armature.PartSpan;
-        if (_haloColor.A > 0f && _haloWidth > 0f)
-        {
-            DrawHalo(world, parts, tint);
-        }
-
-        var flash = FlashAmount;
-        for (var i = 0; i < parts.Length; i++)
-        {
-            var part = parts[i];
-            var alpha = _partAlpha[i];
-            var fill = _partFill[i].Times(tint).Fade(alpha);
-            var outline = part.Outline.Color.Times(tint).Fade(alpha);
-            if (fill.A <= 0f && outline.A <= 0f)
-            {
-                continue;
-            }
-
-            if (flash > 0f)
-            {
-                // The fill goes white; the outline only half way, so the flash keeps the unit's shape.
-                fill = fill.Mix(Rgba.White.WithAlpha(fill.A), flash);
-                outline = outline.Mix(Rgba.White.WithAlpha(outline.A), flash * 0.5f);
-            }
-
-            part.Emit(world, _toWorld[part.BoneIndex], fill, outline, _scratch);
-        }
+        _pose.Emit(world, root, Tint, FlashAmount, _haloColor, _haloWidth);
     }
 
-    /// <summary>
-    /// The silhouette behind the unit: every solid part in the halo's colour, shifted eight ways by
-    /// the halo's width. Faint parts (glows, the shadow) are left out, so the halo hugs the body.
-    /// </summary>
-    private void DrawHalo(DrawList world, ReadOnlySpan<Part> parts, Rgba tint)
+    private bool TryPicture(DrawList world, IPoseCache pictures, Armature armature, in Matrix3x2 root)
     {
-        var color = _haloColor;
-        for (var k = 0; k < HaloDirections.Length; k++)
+        var tint = Tint;
+        var flash = (int)MathF.Round(FlashAmount * PoseKey.FlashLevels);
+        var scale = Transform.LossyScale;
+        var size = ShapeEmitter.LengthScale(root);
+        var ppu = pictures.PixelsPerWorldUnit * size;
+        if (tint.A < 1f || (flash > 0 && tint != Rgba.White) || !float.IsFinite(ppu) || ppu <= 0f
+            || MathF.Abs(MathF.Abs(scale.X) - MathF.Abs(scale.Y)) > UniformScale * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)))
         {
-            var shift = Matrix3x2.CreateTranslation(HaloDirections[k] * _haloWidth);
-            for (var i = 0; i < parts.Length; i++)
-            {
-                var part = parts[i];
-                var alpha = _partAlpha[i];
-                var solid = MathF.Max(_partFill[i].Times(tint).A, part.Outline.Color.Times(tint).A) * alpha;
-                if (solid < HaloSolidAlpha)
-                {
-                    continue;
-                }
-
-                part.Emit(world, _toWorld[part.BoneIndex] * shift, color, color, _scratch);
-            }
+            // Faded, or flashing under a coloured tint, the picture would mix its colours otherwise;
+            // stretched one way, it would blur along that way.
+            return false;
         }
+
+        var halo = _haloColor.A > 0f && _haloWidth > 0f;
+        var frame = _clip is null ? 0 : (int)MathF.Round(_time * PoseKey.FramesPerSecond);
+        var key = new PoseKey(armature, _clip, frame, flash, halo ? _haloColor : Rgba.Clear, halo ? _haloWidth / size : 0f,
+            PoseKey.ResolutionFor(ppu));
+        if (!pictures.TryGet(key, out var picture))
+        {
+            return false;
+        }
+
+        Span<Vector2> corners =
+        [
+            Vector2.Transform(new Vector2(picture.Left, picture.Top), root),
+            Vector2.Transform(new Vector2(picture.Left + picture.Width, picture.Top), root),
+            Vector2.Transform(new Vector2(picture.Left + picture.Width, picture.Top - picture.Height), root),
+            Vector2.Transform(new Vector2(picture.Left, picture.Top - picture.Height), root),
+        ];
+        world.Picture(picture.Id, corners, tint);
+        return true;
     }
 
     /// <summary>Advances on the frame's scaled game time; a flash fades on the same time, whatever the speed.</summary>
@@ -479,88 +446,8 @@ public sealed class ArmatureAnimator : Component
     {
         if (_poseDirty && _armature is { } armature)
         {
-            Sample(armature);
+            _pose.Sample(armature, _clip, _time);
             _poseDirty = false;
-        }
-    }
-
-    private void Sample(Armature armature)
-    {
-        var bones = armature.BoneSpan;
-        for (var i = 0; i < bones.Length; i++)
-        {
-            var b = bones[i];
-            _rotation[i] = b.RestRotation;
-            _x[i] = b.RestPosition.X;
-            _y[i] = b.RestPosition.Y;
-            _scaleX[i] = b.RestScale.X;
-            _scaleY[i] = b.RestScale.Y;
-        }
-
-        var parts = armature.PartSpan;
-        for (var i = 0; i < parts.Length; i++)
-        {
-            _partFill[i] = parts[i].Fill;
-            _partAlpha[i] = 1f;
-        }
-
-        if (_clip is { } clip)
-        {
-            var t = _time;
-            var d = clip.Duration;
-            var wrap = clip.Loop;
-            foreach (var track in clip.BoneTrackSpan)
-            {
-                var i = track.BoneIndex;
-                if (track.Rotation is { } r)
-                {
-                    _rotation[i] += r.Sample(t, d, wrap);
-                }
-
-                if (track.X is { } x)
-                {
-                    _x[i] += x.Sample(t, d, wrap);
-                }
-
-                if (track.Y is { } y)
-                {
-                    _y[i] += y.Sample(t, d, wrap);
-                }
-
-                if (track.ScaleX is { } sx)
-                {
-                    _scaleX[i] *= sx.Sample(t, d, wrap);
-                }
-
-                if (track.ScaleY is { } sy)
-                {
-                    _scaleY[i] *= sy.Sample(t, d, wrap);
-                }
-            }
-
-            foreach (var track in clip.PartTrackSpan)
-            {
-                var i = track.PartIndex;
-                if (track.Color is { } c)
-                {
-                    _partFill[i] = c.Sample(t, d, wrap);
-                }
-
-                if (track.Alpha is { } a)
-                {
-                    _partAlpha[i] = Math.Clamp(a.Sample(t, d, wrap), 0f, 1f);
-                }
-            }
-        }
-
-        // Parents come before their children, so each parent's world pose is ready when needed.
-        for (var i = 0; i < bones.Length; i++)
-        {
-            var local = Matrix3x2.CreateScale(_scaleX[i], _scaleY[i])
-                * Matrix3x2.CreateRotation(_rotation[i] * DegreesToRadians)
-                * Matrix3x2.CreateTranslation(_x[i], _y[i]);
-            var parent = bones[i].ParentIndex;
-            _boneWorld[i] = parent < 0 ? local : local * _boneWorld[parent];
         }
     }
 }

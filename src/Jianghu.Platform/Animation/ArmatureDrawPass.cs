@@ -30,8 +30,9 @@ public static class ArmatureDrawPass
     /// <summary>
     /// Adds every visible armature of <paramref name="scene"/> to <paramref name="world"/>, back to
     /// front; with a <paramref name="view"/>, a unit none of whose shapes reach into it is left out.
+    /// Units whose pose the <paramref name="pictures"/> hold are drawn as those pictures.
     /// </summary>
-    public static void Draw(Scene scene, DrawList world, WorldRect? view = null)
+    public static void Draw(Scene scene, DrawList world, WorldRect? view = null, IPoseCache? pictures = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         var found = _found ??= new List<ArmatureAnimator>(256);
@@ -40,7 +41,7 @@ public static class ArmatureDrawPass
         foreach (var animator in found)
         {
             var mark = world.Mark();
-            animator.Draw(world);
+            animator.Draw(world, pictures);
             if (area is { } a && !world.ShowsIn(mark, a))
             {
                 // Off the camera: nothing of it would reach the screen, so the renderer never sees it.

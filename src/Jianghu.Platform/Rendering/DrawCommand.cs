@@ -30,9 +30,12 @@ public struct DrawCommand
     public Vector2 From;
     public Vector2 To;
 
-    /// <summary>First point and point count of a polygon in the list's point buffer.</summary>
+    /// <summary>First point and point count of a polygon, or a picture's corners, in the list's point buffer.</summary>
     public int PointStart;
     public int PointCount;
+
+    /// <summary>Which of the backend's pictures a picture draws.</summary>
+    public int Picture;
 
     public string? Text;
     public TextAlign Align;

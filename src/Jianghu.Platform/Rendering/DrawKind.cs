@@ -27,6 +27,12 @@ public enum DrawKind
     /// <summary>Text laid out in a rectangle.</summary>
     Text,
 
+    /// <summary>
+    /// A picture the backend keeps (see <see cref="Animation.IPoseCache"/>), stretched over four
+    /// corners from the shared point buffer and multiplied by the colour.
+    /// </summary>
+    Picture,
+
     /// <summary>Drawing from here on is clipped to a rectangle.</summary>
     PushClip,
 

@@ -96,6 +96,26 @@ public sealed class DrawList
         Add(new DrawCommand { Kind = DrawKind.Polygon, PointStart = start, PointCount = points.Length, Color = color });
     }
 
+    /// <summary>
+    /// The backend's picture <paramref name="picture"/>, its top left, top right, bottom right and
+    /// bottom left corners put on <paramref name="corners"/>, its colours times <paramref name="tint"/>.
+    /// </summary>
+    public void Picture(int picture, ReadOnlySpan<Vector2> corners, Rgba tint)
+    {
+        if (corners.Length != 4)
+        {
+            throw new ArgumentException($"A picture has four corners, got {corners.Length}.", nameof(corners));
+        }
+
+        var start = _points.Count;
+        foreach (var p in corners)
+        {
+            _points.Add(p);
+        }
+
+        Add(new DrawCommand { Kind = DrawKind.Picture, PointStart = start, PointCount = 4, Picture = picture, Color = tint });
+    }
+
     public void Line(Vector2 from, Vector2 to, Rgba color, float thickness) =>
         Add(new DrawCommand { Kind = DrawKind.Line, From = from, To = to, Color = color, A = thickness });
 
@@ -136,16 +156,7 @@ public sealed class DrawList
         CheckMark(mark);
         for (var i = mark.Commands; i < _commands.Count; i++)
         {
-            var c = _commands[i];
-            var shows = c.Kind switch
-            {
-                DrawKind.RoundRect or DrawKind.Ellipse or DrawKind.Ring => Touches(c.Bounds, 0f, view),
-                DrawKind.RoundRectLine or DrawKind.EllipseLine => Touches(c.Bounds, c.A / 2f, view),
-                DrawKind.Line => Touches(Span(c.From, c.To), c.A / 2f, view),
-                DrawKind.Polygon => Touches(PointBounds(c.PointStart, c.PointCount), 0f, view),
-                _ => true,
-            };
-            if (shows)
+            if (ShapeExtent(_commands[i]) is not { } r || Touches(r, view))
             {
                 return true;
             }
@@ -153,6 +164,40 @@ public sealed class DrawList
 
         return false;
     }
+
+    /// <summary>
+    /// The box round every shape added since <paramref name="mark"/>, lines with their thickness; null
+    /// when there is none. Texts and clips are left out.
+    /// </summary>
+    public Rect? Extent(DrawMark mark)
+    {
+        CheckMark(mark);
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (var i = mark.Commands; i < _commands.Count; i++)
+        {
+            if (ShapeExtent(_commands[i]) is { } r)
+            {
+                min = Vector2.Min(min, new Vector2(MathF.Min(r.X, r.Right), MathF.Min(r.Y, r.Bottom)));
+                max = Vector2.Max(max, new Vector2(MathF.Max(r.X, r.Right), MathF.Max(r.Y, r.Bottom)));
+            }
+        }
+
+        return min.X <= max.X ? new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y) : null;
+    }
+
+    /// <summary>Where a shape's ink may reach, lines and outlines with their thickness; null for a text or a clip.</summary>
+    private Rect? ShapeExtent(in DrawCommand c) => c.Kind switch
+    {
+        DrawKind.RoundRect or DrawKind.Ellipse or DrawKind.Ring => c.Bounds,
+        DrawKind.RoundRectLine or DrawKind.EllipseLine => Grow(c.Bounds, c.A / 2f),
+        DrawKind.Line => Grow(Span(c.From, c.To), c.A / 2f),
+        DrawKind.Polygon or DrawKind.Picture => PointBounds(c.PointStart, c.PointCount),
+        _ => null,
+    };
+
+    private static Rect Grow(Rect r, float by) =>
+        new(MathF.Min(r.X, r.Right) - by, MathF.Min(r.Y, r.Bottom) - by, MathF.Abs(r.Width) + 2f * by, MathF.Abs(r.Height) + 2f * by);
 
     /// <summary>Removes everything added since <paramref name="mark"/>.</summary>
     public void TakeBack(DrawMark mark)
@@ -195,13 +240,13 @@ public sealed class DrawList
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    /// <summary>Whether <paramref name="r"/>, grown by <paramref name="by"/> on every side, overlaps <paramref name="view"/> or touches its edge.</summary>
-    private static bool Touches(Rect r, float by, Rect view)
+    /// <summary>Whether <paramref name="r"/> overlaps <paramref name="view"/> or touches its edge.</summary>
+    private static bool Touches(Rect r, Rect view)
     {
-        var x0 = MathF.Min(r.X, r.Right) - by;
-        var x1 = MathF.Max(r.X, r.Right) + by;
-        var y0 = MathF.Min(r.Y, r.Bottom) - by;
-        var y1 = MathF.Max(r.Y, r.Bottom) + by;
+        var x0 = MathF.Min(r.X, r.Right);
+        var x1 = MathF.Max(r.X, r.Right);
+        var y0 = MathF.Min(r.Y, r.Bottom);
+        var y1 = MathF.Max(r.Y, r.Bottom);
         return x1 >= view.X && x0 <= view.Right && y1 >= view.Y && y0 <= view.Bottom;
     }
 

@@ -24,44 +24,62 @@ public static class PixelRenderer
     public static byte[] Render(DrawList list, int width, int height, int samples = 4)
     {
         ArgumentNullException.ThrowIfNull(list);
-        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(width, MaxSide);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(height, MaxSide);
-        ArgumentOutOfRangeException.ThrowIfLessThan(samples, 1);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(samples, MaxSamples);
+        CheckSize(width, height, samples);
+        var pixels = new byte[width * height * 4];
+        Render(list, width, height, samples, pixels, new float[width * height * 4]);
+        return pixels;
+    }
+
+    /// <summary>
+    /// Renders <paramref name="list"/> as <see cref="Render(DrawList, int, int, int)"/> does, into
+    /// <paramref name="pixels"/>, with <paramref name="canvas"/> to work in: each at least four values
+    /// a pixel, reused from picture to picture by a caller that makes many.
+    /// </summary>
+    public static void Render(DrawList list, int width, int height, int samples, Span<byte> pixels, Span<float> canvas)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        CheckSize(width, height, samples);
+        var size = width * height * 4;
+        if (pixels.Length < size || canvas.Length < size)
+        {
+            throw new ArgumentException($"A picture of {width}×{height} needs {size} values in each buffer.");
+        }
 
         // Premultiplied colour, so that "over" is one multiply-add per channel.
-        var canvas = new float[width * height * 4];
-        var clips = new Stack<(int X0, int Y0, int X1, int Y1)>();
+        canvas = canvas[..size];
+        canvas.Clear();
+        Stack<(int X0, int Y0, int X1, int Y1)>? clips = null;
         var clip = (X0: 0, Y0: 0, X1: width, Y1: height);
         var polygon = new Vector2[8];
-        foreach (var c in list.Commands)
+        var points = list.PointSpan;
+        foreach (ref readonly var c in list.CommandSpan)
         {
             switch (c.Kind)
             {
                 case DrawKind.PushClip:
-                    clips.Push(clip);
+                    (clips ??= new()).Push(clip);
                     clip = Intersect(clip, PixelBox(c.Bounds.X, c.Bounds.Y, c.Bounds.Right, c.Bounds.Bottom));
                     break;
                 case DrawKind.PopClip:
-                    clip = clips.Count > 0 ? clips.Pop() : (0, 0, width, height);
+                    clip = clips is { Count: > 0 } ? clips.Pop() : (0, 0, width, height);
                     break;
                 case DrawKind.Text:
                     throw new NotSupportedException($"The pixel renderer draws shapes only, not the text \"{c.Text}\".");
+                case DrawKind.Picture:
+                    throw new NotSupportedException("The pixel renderer draws shapes only, not the backend's pictures.");
                 default:
-                    var corners = Corners(c, list.Points, ref polygon);
+                    var corners = Corners(c, points, ref polygon);
                     Fill(canvas, width, Intersect(clip, Extent(c, corners)), c, corners, samples);
                     break;
             }
         }
 
-        var pixels = new byte[canvas.Length];
-        for (var i = 0; i < canvas.Length; i += 4)
+        for (var i = 0; i < size; i += 4)
         {
             var a = canvas[i + 3];
             if (a <= 0f)
             {
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = 0;
                 continue;
             }
 
@@ -70,12 +88,20 @@ public static class PixelRenderer
             pixels[i + 2] = ToByte(canvas[i + 2] / a);
             pixels[i + 3] = ToByte(a);
         }
+    }
 
-        return pixels;
+    private static void CheckSize(int width, int height, int samples)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(width, MaxSide);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(height, MaxSide);
+        ArgumentOutOfRangeException.ThrowIfLessThan(samples, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(samples, MaxSamples);
     }
 
     /// <summary>The points of a polygon command, copied out of the list once; empty for other shapes.</summary>
-    private static ReadOnlySpan<Vector2> Corners(in DrawCommand c, IReadOnlyList<Vector2> points, ref Vector2[] buffer)
+    private static ReadOnlySpan<Vector2> Corners(in DrawCommand c, ReadOnlySpan<Vector2> points, ref Vector2[] buffer)
     {
         if (c.Kind != DrawKind.Polygon)
         {
@@ -97,7 +123,7 @@ public static class PixelRenderer
 
     private static byte ToByte(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
 
-    private static void Fill(float[] canvas, int width, (int X0, int Y0, int X1, int Y1) box, in DrawCommand c,
+    private static void Fill(Span<float> canvas, int width, (int X0, int Y0, int X1, int Y1) box, in DrawCommand c,
         ReadOnlySpan<Vector2> corners, int samples)
     {
         var step = 1f / samples;

@@ -38,8 +38,11 @@ public static class WorldDrawPass
         return null;
     }
 
-    /// <summary>Adds the world seen by <paramref name="camera"/> to <paramref name="world"/>: ground, units, then the rest.</summary>
-    public static void Draw(Scene scene, OrthoCamera camera, DrawList world)
+    /// <summary>
+    /// Adds the world seen by <paramref name="camera"/> to <paramref name="world"/>: ground, units (as
+    /// the <paramref name="pictures"/> of their poses where those are kept), then the rest.
+    /// </summary>
+    public static void Draw(Scene scene, OrthoCamera camera, DrawList world, IPoseCache? pictures = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(camera);
@@ -62,7 +65,7 @@ public static class WorldDrawPass
             list[i].Drawable.DrawWorld(world, view);
         }
 
-        ArmatureDrawPass.Draw(scene, world, view);
+        ArmatureDrawPass.Draw(scene, world, view, pictures);
         for (; i < list.Count; i++)
         {
             list[i].Drawable.DrawWorld(world, view);

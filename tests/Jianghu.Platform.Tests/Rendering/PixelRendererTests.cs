@@ -132,4 +132,24 @@ public sealed class PixelRendererTests
         Assert.Throws<ArgumentOutOfRangeException>(() => PixelRenderer.Render(new DrawList(), 10, 10, samples: 0));
         Assert.Throws<ArgumentNullException>(() => PixelRenderer.Render(null!, 10, 10));
     }
+
+    [Fact]
+    public void ReusedBuffersGiveTheSamePictureAsFreshOnesAndPicturesAreRefused()
+    {
+        var big = new DrawList();
+        big.Rect(new Rect(0, 0, Side, Side), Red);
+        var small = new DrawList();
+        small.Circle(new Vector2(10f, 12f), 6f, Red);
+        var pixels = new byte[Side * Side * 4];
+        var canvas = new float[Side * Side * 4];
+
+        PixelRenderer.Render(big, Side, Side, 4, pixels, canvas);
+        PixelRenderer.Render(small, Side, Side, 4, pixels, canvas);
+
+        Assert.Equal(PixelRenderer.Render(small, Side, Side, 4), pixels);
+        Assert.Throws<ArgumentException>(() => PixelRenderer.Render(small, Side, Side, 4, pixels.AsSpan(1), canvas));
+        var picture = new DrawList();
+        picture.Picture(1, [Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY], Red);
+        Assert.Throws<NotSupportedException>(() => PixelRenderer.Render(picture, 10, 10));
+    }
 }
