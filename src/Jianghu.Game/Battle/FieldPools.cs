@@ -19,7 +19,14 @@ public sealed class FieldPools
     /// aside, off every layer, unless the pool is made with <paramref name="setAside"/> false (the
     /// daggers and numbers, which wait switched off in place).
     /// </summary>
-    public SceneObject Take(Scene scene, Template template, Vector3 position, float rotation, SceneObject? parent, bool setAside = true)
+    public SceneObject Take(Scene scene, Template template, Vector3 position, float rotation, SceneObject? parent, bool setAside = true) =>
+        Of(scene, template, parent, setAside).Take(position, rotation);
+
+    /// <summary>Makes clones of <paramref name="template"/> under <paramref name="parent"/> until <paramref name="count"/> wait in its pool.</summary>
+    public void Fill(Scene scene, Template template, SceneObject? parent, int count, bool setAside = true) =>
+        Of(scene, template, parent, setAside).Fill(count);
+
+    private ObjectPool Of(Scene scene, Template template, SceneObject? parent, bool setAside)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(template);
@@ -29,6 +36,6 @@ public sealed class FieldPools
             _pools[template] = known;
         }
 
-        return known.Take(position, rotation);
+        return known;
     }
 }

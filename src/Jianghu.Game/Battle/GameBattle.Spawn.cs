@@ -172,8 +172,10 @@ public sealed partial class GameBattle
         }
 
         // A unit that drops in lands a moment later. Routines go on after the tweens, so the mark
-        // leaves in the very frame the unit touches down.
-        while (unit.InitState == 0 && !unit.Object.IsDestroyRequested)
+        // leaves in the very frame the unit touches down. A unit that died on its way down has
+        // left the field (and may be back as another by now).
+        var life = unit.Life;
+        while (unit.InitState == 0 && !unit.Object.IsDestroyRequested && unit.Object.ActiveSelf && unit.Life == life)
         {
             yield return null;
         }
@@ -189,8 +191,10 @@ public sealed partial class GameBattle
     /// <summary>Clones and starts one enemy: ids below 100 are ordinary kinds, 100 and on the bosses.</summary>
     public EnemyGame addGameEnemy(int index, Vector3 position)
     {
-        var template = index >= 100 ? sp_boss[index - 100] : sp_enemy[index];
-        var unit = Scene.Instantiate(template!, position, 0f, sp_layer).GetComponent<EnemyGame>()!;
+        // The bosses come once a battle; the others by the hundred, from their pools.
+        var unit = index >= 100
+            ? Scene.Instantiate(sp_boss[index - 100]!, position, 0f, sp_layer).GetComponent<EnemyGame>()!
+            : Pools.Take(Scene, sp_enemy[index]!, position, 0f, sp_layer).GetComponent<EnemyGame>()!;
         unit.init();
         return unit;
     }
@@ -198,7 +202,7 @@ public sealed partial class GameBattle
     /// <summary>One piece of a split: a unit of kind <paramref name="index"/> with the given health and scale.</summary>
     public EnemyGame addGameEnemyFenLie(int index, Vector3 position, int hp, float t_scale)
     {
-        var unit = Scene.Instantiate(sp_enemy[index]!, position, 0f, sp_layer).GetComponent<EnemyGame>()!;
+        var unit = Pools.Take(Scene, sp_enemy[index]!, position, 0f, sp_layer).GetComponent<EnemyGame>()!;
         unit.init();
         unit.enemy_hp = hp;
         unit.is_fen_lie = true;

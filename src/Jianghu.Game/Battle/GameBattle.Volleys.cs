@@ -97,7 +97,7 @@ public sealed partial class GameBattle
             {
                 if (child.GetComponent<EnemyGame>() is { } unit && unit.bullet_flash_index == t_index)
                 {
-                    bolt.PassThrough.Add(unit);
+                    bolt.PassThrough(unit);
                 }
             }
         }

@@ -109,6 +109,7 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
         boss_is_dead = 0;
         kill_enemy_num = 0;
         cleanGame();
+        FillPools();
         dealBattleData();
         App.game_del_hp = 0;
         App.game_result = App.Result_type.Count;
@@ -143,6 +144,62 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
         RemoveTagged(bullet_layer, BulletLayerTags);
         RemoveTagged(hun_layer, HunLayerTags);
         RemoveTagged(num_layer, NumLayerTags);
+    }
+
+    /// <summary>
+    /// Coins a late battle leaves on the field at once at the most, by map (map 1's fewer, larger
+    /// waves leave fewer): what the careful player's late battles reached, with some room.
+    /// </summary>
+    private static readonly int[] CoinsAtOnce = [340, 110];
+
+    /// <summary>Units of each of the map's two kinds on the field at once at the most, by map (map 0's imps split in three).</summary>
+    private static readonly int[] UnitsAtOnce = [95, 50];
+
+    /// <summary>Turret shots in flight at once at the most.</summary>
+    public const int TurretShotsAtOnce = 120;
+
+    /// <summary>Death effects and spawn warnings playing at once at the most.</summary>
+    public const int DeathsAtOnce = 25;
+    public const int WarningsAtOnce = 6;
+
+    /// <summary>Chain bolts, falling strikes, ink bombs and sky strikes of the top-level skills on the field at once at the most.</summary>
+    public const int SkillEffectsAtOnce = 8;
+
+    /// <summary>
+    /// Makes, before the battle runs, what its fullest field takes: the pools of the coins, of the
+    /// map's units and their charge markers, of the turrets' shots, the death effects, the spawn
+    /// warnings and the skills' bolts, strikes and bombs hold that many waiting, so that a crowd
+    /// costs no new objects on the way.
+    /// </summary>
+    private void FillPools()
+    {
+        var map = Math.Clamp(App.big_map_index, 0, 1);
+        Fill(sp_item, hun_layer, CoinsAtOnce[map]);
+        for (var kind = 2 * map; kind <= 2 * map + 1 && kind < sp_enemy.Length; kind++)
+        {
+            Fill(sp_enemy[kind], sp_layer, UnitsAtOnce[map]);
+        }
+
+        if (map == 1)
+        {
+            Fill(enemy_toward, hun_layer, UnitsAtOnce[map]);
+            Fill(enemy_bullet3, bullet_layer, TurretShotsAtOnce);
+        }
+
+        Fill(efx_dead, sp_layer, DeathsAtOnce);
+        Fill(efx_born.Length > 0 ? efx_born[0] : null, hun_layer, WarningsAtOnce);
+        Fill(sp_bullet_atk6, bullet_layer, SkillEffectsAtOnce);
+        Fill(efx_atk2, sp_layer, SkillEffectsAtOnce);
+        Fill(efx_atk2_bomb, sp_layer, SkillEffectsAtOnce);
+        Fill(efx_atk5, sp_layer, SkillEffectsAtOnce);
+    }
+
+    private void Fill(Template? template, SceneObject? parent, int count)
+    {
+        if (template != null)
+        {
+            Pools.Fill(Scene, template, parent, count);
+        }
     }
 
     private static void RemoveTagged(SceneObject? layer, string[] tags)

@@ -36,6 +36,13 @@ public sealed class WorldBar : Component, IWorldDrawable
 
     public int WorldLayer => 5;
 
+    /// <summary>Full and faded, as a new bar: for a unit taken again from its pool.</summary>
+    public void Restart()
+    {
+        _lastFill = 1f;
+        _changedAt = double.NegativeInfinity;
+    }
+
     /// <summary>True when the bar would be drawn at all now.</summary>
     public bool Shows => (Fill?.FillAmount ?? 1f) < 1f;
 

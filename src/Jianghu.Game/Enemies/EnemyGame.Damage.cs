@@ -195,7 +195,8 @@ public sealed partial class EnemyGame
             ObjectPool.Release(en_toawrd);
         }
 
-        Object.Destroy();
+        // Off the field at the end of the step, as a removal: until then the stage still counts it.
+        ObjectPool.ReleaseAtEndOfStep(Object);
     }
 
     private void OnAnimationComplete(string name)

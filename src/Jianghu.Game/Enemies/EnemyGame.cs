@@ -120,11 +120,24 @@ public sealed partial class EnemyGame : Component
     /// <summary>The mass of the unit's body, for the crowd that keeps units apart.</summary>
     public float BodyMass { get; private set; } = 1f;
 
+    /// <summary>
+    /// Counts the unit's lives: each <see cref="init"/> begins a new one. A unit taken again from its
+    /// pool is another enemy, so whoever keeps a unit across steps keeps its life with it.
+    /// </summary>
+    public int Life { get; private set; }
+
+    private RigidBody? _body;
+    private WorldBar? _bar;
+    private Action? _landed;
+
     protected override void OnCreate()
     {
         sp_efx ??= GetComponentInChildren<ArmatureAnimator>(includeInactive: true);
         capsuleCollider2D ??= GetComponent<CapsuleCollider>();
-        BodyMass = GetComponent<RigidBody>()?.Mass ?? 1f;
+        _body = GetComponent<RigidBody>();
+        _bar = en_canvas?.GetComponent<WorldBar>();
+        BodyMass = _body?.Mass ?? 1f;
+        _landed = initOver;
         if (sp_efx != null)
         {
             sp_efx.Completed += OnAnimationComplete;
@@ -134,6 +147,8 @@ public sealed partial class EnemyGame : Component
     /// <summary>Sets the unit up from the tables and starts its entry.</summary>
     public void init()
     {
+        Life++;
+        ClearLastLife();
         can_be_attack = true;
         is_fen_lie = false;
         hand_strike_time = HandStrikeInterval;
@@ -226,7 +241,49 @@ public sealed partial class EnemyGame : Component
 
         var landing = Transform.Position;
         Transform.Position = landing + new Vector3(0f, DropHeight, 0f);
-        Scene.Tweens.MoveY(Transform, landing.Y, DropTime).OnComplete(initOver);
+        Scene.Tweens.MoveY(Transform, landing.Y, DropTime).OnComplete(_landed);
+    }
+
+    /// <summary>
+    /// What a unit taken again from its pool still holds of its last life goes back to how a new
+    /// clone starts: no burn, slow, charge, push or spin, its size, an unmirrored look without a
+    /// flash, its body still and solid, its bar fresh.
+    /// </summary>
+    private void ClearLastLife()
+    {
+        _dead = false;
+        _number = null;
+        _numberGeneration = 0;
+        en_toawrd = null;
+        chongji_state = 0;
+        chongji_time = 0f;
+        chongjiDir = Vector3.Zero;
+        is_fire = false;
+        fire_time = 0f;
+        is_area = false;
+        area_time = 0f;
+        boss_atk_roation = 0f;
+        boss_atk_time = 0f;
+        boss_atk_state = 0;
+        if (atk_layer != null)
+        {
+            atk_layer.Transform.LocalRotation = 0f;
+        }
+
+        Transform.LocalScale = Vector3.One;
+        if (capsuleCollider2D != null)
+        {
+            capsuleCollider2D.Enabled = true;
+        }
+
+        _body?.Stop();
+        if (sp_efx != null)
+        {
+            sp_efx.Mirror = false;
+            sp_efx.Flash(0f);
+        }
+
+        _bar?.Restart();
     }
 
     /// <summary>Ends the entry: the unit becomes active and solid (the turret stays a trigger).</summary>

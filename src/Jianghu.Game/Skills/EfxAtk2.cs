@@ -20,7 +20,8 @@ public sealed class EfxAtk2 : Component
     public SceneObject? sp_dan0;
     public SceneObject? sp_dan1;
     public SceneObject? atk_area;
-    private float _wait;
+    private Action? _retire;
+    private Action? _openArea;
 
 
     /// <summary>The record of the skill that dropped this strike.</summary>
@@ -48,18 +49,24 @@ public sealed class EfxAtk2 : Component
             sp_dan0.GetComponent<ArmatureAnimator>()?.Play(ShotArt.Fly, -1);
             Scene.Tweens.LocalMoveY(sp_dan0.Transform, 0f, DropTime)
                 .SetEase(Ease.InQuad)
-                .OnComplete(Retire);
+                .OnComplete(_retire);
         }
         else
         {
-            Scene.Tweens.To(() => 0f, _ => { }, 1f, DropTime).SetLink(Object).OnComplete(Retire);
+            Scene.Tweens.Delay(DropTime).SetLink(Object).OnComplete(_retire);
         }
 
-        _wait = 0f;
-        Scene.Tweens.To(() => _wait, v => _wait = v, 1f, AreaDelay)
-            .SetLink(Object)
-            .OnComplete(() => atk_area?.SetActive(true));
+        Scene.Tweens.Delay(AreaDelay).SetLink(Object).OnComplete(_openArea);
     }
+
+    protected override void OnCreate()
+    {
+        // Made once: a strike taken again from its pool reuses them.
+        _retire = Retire;
+        _openArea = OpenArea;
+    }
+
+    private void OpenArea() => atk_area?.SetActive(true);
 
     /// <summary>Takes the strike off the field: back to its pool, or removed (completing at the end of the step).</summary>
     public void Retire() => ObjectPool.Release(Object);

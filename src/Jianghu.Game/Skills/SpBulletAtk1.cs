@@ -19,10 +19,28 @@ public sealed class SpBulletAtk1 : Component
     public SkillAll? SkillData => skill_data;
 
     /// <summary>
-    /// The units the bolt this one rebounded from had just struck. A rebound starts inside or beside
-    /// them and must not strike them again under its fresh chain id; it flies through them.
+    /// The units the bolt this one rebounded from had just struck, each in the life it was struck in.
+    /// A rebound starts inside or beside them and must not strike them again under its fresh chain
+    /// id; it flies through them. A unit that died and came back from its pool is another enemy.
     /// </summary>
-    public List<EnemyGame> PassThrough { get; } = [];
+    private readonly List<(EnemyGame Unit, int Life)> _passThrough = [];
+
+    /// <summary>Lets the bolt fly through <paramref name="unit"/> as it is now.</summary>
+    public void PassThrough(EnemyGame unit) => _passThrough.Add((unit, unit.Life));
+
+    /// <summary>True when the bolt flies through <paramref name="unit"/>.</summary>
+    public bool PassesThrough(EnemyGame unit)
+    {
+        foreach (var (passed, life) in _passThrough)
+        {
+            if (passed == unit && life == unit.Life)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
 
     /// <summary>Takes the launching skill's record and the damage; the emitter sets the chain id and rebounds.</summary>
@@ -30,7 +48,7 @@ public sealed class SpBulletAtk1 : Component
     {
         skill_data = t_data;
         bullet_atk = t_atk;
-        PassThrough.Clear();
+        _passThrough.Clear();
     }
 
     /// <summary>Takes the bolt off the field: back to its pool, or removed (completing at the end of the step).</summary>
@@ -52,7 +70,7 @@ public sealed class SpBulletAtk1 : Component
         }
 
         if (other.Object.GetComponentInParent<EnemyGame>() is not { } enemy || enemy.bullet_flash_index == bullet_index
-            || PassThrough.Contains(enemy))
+            || PassesThrough(enemy))
         {
             return;
         }

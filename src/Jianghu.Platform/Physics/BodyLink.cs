@@ -25,20 +25,51 @@ internal sealed class BodyLink
     private AetherVector2 _bodyPosition;
     private float _appliedMass = float.NaN;
 
+    // The body taken out of the world at the removal, bare of fixtures: a rigid body that joins
+    // again (a clone taken back from a pool) gets it back instead of a new one.
+    private Body? _removed;
+
     public BodyLink(World world, SceneObject owner, RigidBody? rigidBody)
     {
         _world = world;
         Owner = owner;
         RigidBody = rigidBody;
-        Type = rigidBody?.BodyType ?? RigidBodyType.Static;
+        Start();
+    }
+
+    /// <summary>
+    /// The link of a rigid body that joins again after its removal: its own, started anew as a new
+    /// one would be (its body back in the world at its place, still and awake), when its body came
+    /// out bare; else a new link.
+    /// </summary>
+    public static BodyLink Rejoin(World world, RigidBody rigidBody, BodyLink? last)
+    {
+        if (last is { IsRemoved: true, _removed: { FixtureList.Count: 0 } } && last._world == world && last.RigidBody == rigidBody)
+        {
+            last.Start();
+            return last;
+        }
+
+        return new BodyLink(world, rigidBody.Object, rigidBody);
+    }
+
+    private void Start()
+    {
+        Type = RigidBody?.BodyType ?? RigidBodyType.Static;
+        IsOn = true;
+        IsRemoved = false;
+        ColliderCount = 0;
+        MassDirty = false;
+        _appliedMass = float.NaN;
         ReadPlacement();
         _placedPosition = Position;
         _placedRotation = Rotation;
         _bodyPosition = Position.ToAether();
-        if (rigidBody != null)
+        if (RigidBody != null)
         {
             // A rigid body moves even before it has colliders.
-            _main = CreateBody(Type);
+            _main = _removed != null ? Revive(_removed, Type) : CreateBody(Type);
+            _removed = null;
         }
     }
 
@@ -163,6 +194,7 @@ internal sealed class BodyLink
             _world.Remove(_main);
         }
 
+        _removed = _main;
         _main = null;
         IsRemoved = true;
     }
@@ -191,6 +223,19 @@ internal sealed class BodyLink
         // Aether's time-of-impact pass allocates on every test. The field's bodies are slow next to
         // their sizes (a body would need 40 units a second to cross a unit wall in one step).
         body.IgnoreCCD = true;
+        body.Enabled = IsOn;
+        MassDirty = true;
+        return body;
+    }
+
+    /// <summary>A removed body back in the world as <see cref="CreateBody"/> makes one: at the placement, of the type, without motion.</summary>
+    private Body Revive(Body body, RigidBodyType type)
+    {
+        _world.Add(body);
+        body.BodyType = ToAether(type);
+        var at = _placedPosition.ToAether();
+        body.SetTransformIgnoreContacts(ref at, AetherAdapter.ToRadians(_placedRotation));
+        body.ResetDynamics();
         body.Enabled = IsOn;
         MassDirty = true;
         return body;

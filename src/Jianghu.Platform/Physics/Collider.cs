@@ -77,6 +77,11 @@ public abstract class Collider : Component
         Id = id;
     }
 
+    /// <summary>Set when the collider asked to leave its world, until the world's next step lets it go.</summary>
+    internal bool LeavingWorld { get; set; }
+
+    internal override bool Leaving => LeavingWorld;
+
     internal void Left()
     {
         World = null;

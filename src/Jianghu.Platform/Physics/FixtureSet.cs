@@ -11,6 +11,11 @@ namespace Jianghu.Platform.Physics;
 internal sealed class FixtureSet
 {
     private readonly List<Fixture> _fixtures = new(1);
+
+    // The fixtures last taken off their body, kept with the generation of shapes they were made
+    // from: built again from those same shapes, the set puts them back instead of making new ones.
+    private readonly List<Fixture> _spare = new(1);
+    private int _spareGeneration = -1;
     private Category _categories;
     private Category _collidesWith;
 
@@ -29,16 +34,19 @@ internal sealed class FixtureSet
     public void Build(Collider owner, Body body, int generation, IReadOnlyList<Shape> shapes, Category categories, Category collidesWith)
     {
         Clear();
+        var reuse = _spareGeneration == generation && _spare.Count == shapes.Count;
         for (var i = 0; i < shapes.Count; i++)
         {
             // Friction would slow bodies that slide along walls and each other in a top-down field.
-            var fixture = new Fixture(shapes[i]) { Tag = owner, Friction = 0f, Restitution = 0f };
+            var fixture = reuse ? _spare[i] : new Fixture(shapes[i]) { Tag = owner, Friction = 0f, Restitution = 0f };
             body.Add(fixture);
             fixture.CollisionCategories = categories;
             fixture.CollidesWith = collidesWith;
             _fixtures.Add(fixture);
         }
 
+        _spare.Clear();
+        _spareGeneration = -1;
         Body = body;
         Generation = generation;
         _categories = categories;
@@ -76,6 +84,13 @@ internal sealed class FixtureSet
             foreach (var fixture in _fixtures)
             {
                 Body.Remove(fixture);
+            }
+
+            if (IsBuilt && _fixtures.Count > 0)
+            {
+                _spare.Clear();
+                _spare.AddRange(_fixtures);
+                _spareGeneration = Generation;
             }
         }
 

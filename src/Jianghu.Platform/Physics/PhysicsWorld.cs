@@ -130,9 +130,17 @@ public sealed class PhysicsWorld : IFixedStepPhase
 
     internal void Join(RigidBody body) => _joiningBodies.Add(body);
 
-    internal void Leave(Collider collider) => _leavingColliders.Add(collider);
+    internal void Leave(Collider collider)
+    {
+        collider.LeavingWorld = true;
+        _leavingColliders.Add(collider);
+    }
 
-    internal void Leave(RigidBody body) => _leavingBodies.Add(body);
+    internal void Leave(RigidBody body)
+    {
+        body.LeavingWorld = true;
+        _leavingBodies.Add(body);
+    }
 
     private void Step(float step)
     {
@@ -174,16 +182,18 @@ public sealed class PhysicsWorld : IFixedStepPhase
         {
             if (!body.IsDestroyed && body.World == this && _leavingBodies.Remove(body))
             {
-                // Set aside in a pool and taken back before this step: it leaves now and joins anew.
+                body.LeavingWorld = false;
+                // Set aside in a pool and taken back before this step: it leaves now and joins anew,
+                // on a new link (the old one is still listed until the links settle).
                 body.Link!.Remove();
-                body.Left();
+                body.Left(rejoinable: false);
                 _linksRemoved = true;
                 _bodyChanges++;
             }
 
             if (!body.IsDestroyed && body.World == null)
             {
-                var link = new BodyLink(_world, body.Object, body);
+                var link = BodyLink.Rejoin(_world, body, body.LastLink);
                 body.Joined(this, link);
                 _links.Add(link);
                 _bodyChanges++;
@@ -195,6 +205,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
         {
             if (!collider.IsDestroyed && collider.World == this && _leavingColliders.Remove(collider))
             {
+                collider.LeavingWorld = false;
                 Detach(collider);
                 collider.Left();
                 _colliders.Remove(collider);
@@ -215,6 +226,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
         // Colliders first: their fixtures come off before a leaving rigid body takes its bodies away.
         foreach (var collider in _leavingColliders)
         {
+            collider.LeavingWorld = false;
             if (collider.World == this)
             {
                 Detach(collider);
@@ -230,6 +242,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
 
         foreach (var body in _leavingBodies)
         {
+            body.LeavingWorld = false;
             if (body.World == this)
             {
                 body.Link!.Remove();

@@ -97,11 +97,21 @@ public sealed class RigidBody : Component
         Link = link;
     }
 
-    internal void Left()
+    /// <summary>Set when the body asked to leave its world, until the world's next step lets it go.</summary>
+    internal bool LeavingWorld { get; set; }
+
+    internal override bool Leaving => LeavingWorld;
+
+    /// <summary>Out of the world; with <paramref name="rejoinable"/> the link is kept for the next join.</summary>
+    internal void Left(bool rejoinable = true)
     {
         World = null;
+        LastLink = rejoinable ? Link : null;
         Link = null;
     }
+
+    /// <summary>The link the body had before it left, which it takes up again when it joins anew.</summary>
+    internal BodyLink? LastLink { get; private set; }
 
     /// <summary>The velocity this step starts with: the pending force added, then the drag.</summary>
     internal Vector2 StartStep(float step)

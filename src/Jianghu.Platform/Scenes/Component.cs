@@ -87,7 +87,13 @@ public abstract class Component
     /// <summary>Its clone was taken back from a pool: it joins again, at the moment a new component would start.</summary>
     internal virtual void TakenBack() { }
 
+    /// <summary>True while what it joined at its start has yet to let it go (a physics world does so at its next step).</summary>
+    internal virtual bool Leaving => false;
+
     internal bool Created { get; set; }
+
+    /// <summary>The place of the component among all the scene's components in the order they were added.</summary>
+    internal long AddedOrder { get; set; }
 
     internal void Attach(SceneObject owner) => _object = owner;
 

@@ -21,7 +21,7 @@ namespace Jianghu.Platform.Scenes;
 /// </remarks>
 public sealed class ObjectPool
 {
-    private readonly Stack<SceneObject> _free = new();
+    private readonly List<SceneObject> _free = [];
     private readonly SceneObject? _aside;
 
     public ObjectPool(Scene scene, Template template, SceneObject? parent, bool setAside = false)
@@ -47,16 +47,42 @@ public sealed class ObjectPool
     /// <summary>Clones waiting to be taken.</summary>
     public int FreeCount => _free.Count;
 
+    /// <summary>
+    /// Makes clones until <paramref name="count"/> wait for a <see cref="Take"/>: done before they
+    /// are needed (at a battle's start), a crowd then costs no new objects. A clone made here starts
+    /// when it is taken, as a new one would.
+    /// </summary>
+    public void Fill(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _free.RemoveAll(o => !Waits(o));
+        while (_free.Count < count)
+        {
+            Return(Make(Vector3.Zero, 0f));
+        }
+    }
+
     /// <summary>A switched-on clone with <paramref name="position"/> and <paramref name="rotation"/> as its local placement.</summary>
     public SceneObject Take(Vector3 position, float rotation)
     {
-        while (_free.TryPop(out var o))
+        // The last returned first; a clone that went back as a removal waits until its parts have
+        // left the physics world, so that it joins again as a new clone would, not in that same step.
+        for (var i = _free.Count - 1; i >= 0; i--)
         {
-            if (o.IsDestroyRequested || o.IsDestroyed || o.Parent != (_aside ?? Parent))
+            var o = _free[i];
+            if (!Waits(o))
+            {
+                _free.RemoveAt(i);
+                continue;
+            }
+
+            if (o.ReturnedAsRemoval && Scene.StillLeaving(o))
             {
                 continue;
             }
 
+            _free.RemoveAt(i);
+            o.ReturnedAsRemoval = false;
             if (_aside != null)
             {
                 o.SetParent(Parent, keepWorldPlacement: false);
@@ -69,6 +95,14 @@ public sealed class ObjectPool
             return o;
         }
 
+        return Make(position, rotation);
+    }
+
+    /// <summary>False for a clone removed or moved away while it waited.</summary>
+    private bool Waits(SceneObject o) => !o.IsDestroyRequested && !o.IsDestroyed && o.Parent == (_aside ?? Parent);
+
+    private SceneObject Make(Vector3 position, float rotation)
+    {
         var clone = Scene.Instantiate(Template, position, rotation, Parent);
         clone.Pool = this;
         return clone;
@@ -88,7 +122,7 @@ public sealed class ObjectPool
             if (clone.ActiveSelf)
             {
                 clone.SetActive(false);
-                _free.Push(clone);
+                _free.Add(clone);
             }
 
             return;
@@ -108,7 +142,7 @@ public sealed class ObjectPool
         EndTweens(clone);
         clone.SetParent(_aside, keepWorldPlacement: false);
         Scene.SetAside(clone);
-        _free.Push(clone);
+        _free.Add(clone);
     }
 
     private void EndTweens(SceneObject o)
@@ -117,6 +151,24 @@ public sealed class ObjectPool
         foreach (var child in o.Children)
         {
             EndTweens(child);
+        }
+    }
+
+    /// <summary>
+    /// Takes <paramref name="clone"/> off the field at the end of the current step, as a removal would:
+    /// back to the pool it came from, else removed. Until then it is found by searches as an object
+    /// whose removal was asked for, and takes no steps nor contacts.
+    /// </summary>
+    public static void ReleaseAtEndOfStep(SceneObject clone)
+    {
+        ArgumentNullException.ThrowIfNull(clone);
+        if (clone.Pool != null)
+        {
+            clone.Scene.ReturnAtEndOfStep(clone);
+        }
+        else
+        {
+            clone.Destroy();
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class Scene
     private bool _walking;
     private bool _startScanDue;
     private int _destroyedSincePrune;
+    private long _added;
 
     public Scene(SceneOptions? options = null)
     {
@@ -153,6 +154,23 @@ public sealed class Scene
 
         obj.IsDestroyRequested = true;
         _removals.Add(obj);
+    }
+
+    /// <summary>
+    /// Asks for <paramref name="clone"/> to go back to its pool at the end of the current step: until
+    /// then it stands as an object whose removal was asked for (found by searches, taking no steps nor
+    /// contacts); then it is set aside instead of removed.
+    /// </summary>
+    internal void ReturnAtEndOfStep(SceneObject clone)
+    {
+        if (clone.IsDestroyRequested || clone.IsDestroyed)
+        {
+            return;
+        }
+
+        clone.IsDestroyRequested = true;
+        clone.ReturnPending = true;
+        _removals.Add(clone);
     }
 
     /// <summary>The first object named <paramref name="name"/>, depth first over the roots; inactive ones included.</summary>
@@ -339,6 +357,7 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
+        component.AddedOrder = _added++;
         _joining.Add(component);
         if (_buildDepth > 0)
         {
@@ -358,24 +377,57 @@ public sealed class Scene
     /// </summary>
     internal void Rejoin(SceneObject o)
     {
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
+        // In the order they were added, as a new clone's join: its colliders then get their ids,
+        // and its components their places, in the same order.
+        var all = ListPool<Component>.Obtain();
+        Gather(o, all);
+        all.Sort(static (a, b) => a.AddedOrder.CompareTo(b.AddedOrder));
+        foreach (var c in all)
         {
-            var c = components[i];
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
-
             c.Joins++;
             c.Parked = false;
             c.Rejoining = c.Started && c.JoinsAtStart;
             _joining.Add(c);
         }
 
+        ListPool<Component>.Free(all);
+    }
+
+    /// <summary>True while a component on <paramref name="o"/> or below it has yet to be let go by what it joined.</summary>
+    internal static bool StillLeaving(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c.Leaving)
+            {
+                return true;
+            }
+        }
+
         foreach (var child in o.Children)
         {
-            Rejoin(child);
+            if (StillLeaving(child))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Gather(SceneObject o, List<Component> into)
+    {
+        foreach (var c in o.Components)
+        {
+            if (!c.IsDestroyed)
+            {
+                into.Add(c);
+            }
+        }
+
+        foreach (var child in o.Children)
+        {
+            Gather(child, into);
         }
     }
 
@@ -540,6 +592,16 @@ public sealed class Scene
             var o = _removals[i];
             if (o.IsDestroyed)
             {
+                continue;
+            }
+
+            if (o.ReturnPending)
+            {
+                o.ReturnPending = false;
+                o.IsDestroyRequested = false;
+                Routines.StopUnder(o);
+                o.Pool!.Return(o);
+                o.ReturnedAsRemoval = true;
                 continue;
             }
 

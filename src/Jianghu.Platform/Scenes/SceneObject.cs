@@ -31,6 +31,12 @@ public sealed class SceneObject
     /// <summary>The pool the object was taken from, if any: <see cref="ObjectPool.Release"/> hands it back there.</summary>
     public ObjectPool? Pool { get; internal set; }
 
+    /// <summary>Its removal was asked for as a return to <see cref="Pool"/>, which comes at the end of the step.</summary>
+    internal bool ReturnPending { get; set; }
+
+    /// <summary>Went back to <see cref="Pool"/> as a removal: it is taken again only once its parts have left what they joined, as a removed object's place is free only then.</summary>
+    internal bool ReturnedAsRemoval { get; set; }
+
     public SceneObject? Parent { get; private set; }
 
     public ChildList Children => new(_children);

@@ -20,7 +20,7 @@ public abstract class Tween
         Duration = duration;
     }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
@@ -71,6 +71,25 @@ public abstract class Tween
 
     /// <summary>Ends the tween where it is; no completion callback runs.</summary>
     public void Kill() => IsKilled = true;
+
+    /// <summary>Makes a reused tween new: <paramref name="duration"/> long, at its start, with the defaults.</summary>
+    internal void Renew(float duration)
+    {
+        if (!float.IsFinite(duration) || duration < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be a finite number of at least 0.");
+        }
+
+        Duration = duration;
+        _elapsed = 0f;
+        Ease = Ease.OutQuad;
+        IgnoresTimeScale = false;
+        Link = null;
+        IsPaused = false;
+        IsComplete = false;
+        IsKilled = false;
+        OnCompleteAction = null;
+    }
 
     /// <summary>Moves the tween forward; returns true when it has just completed.</summary>
     internal bool Advance(float delta)

@@ -8,6 +8,8 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = [];
     private readonly List<Tween> _pass = [];
+    private readonly Stack<TransformTween> _freeMoves = new();
+    private readonly Stack<DelayTween> _freeDelays = new();
 
     public int Count => _tweens.Count;
 
@@ -31,33 +33,53 @@ public sealed class TweenRunner
         return Add(new VectorTween(get(), to, set, duration));
     }
 
-    /// <summary>Moves a transform's world position.</summary>
+    /// <summary>
+    /// Moves a transform's world position. The tween is the runner's own: once it has ended the
+    /// runner makes a later move from it, so hold it no longer than it runs.
+    /// </summary>
     public Tween Move(Transform transform, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return To(() => transform.Position, p => transform.Position = p, to, duration).SetLink(transform.Owner);
+        CheckFinite(to.X, nameof(to));
+        CheckFinite(to.Y, nameof(to));
+        CheckFinite(to.Z, nameof(to));
+        return AddMove(transform, TransformTween.Kind.Position, to, duration);
     }
 
-    /// <summary>Moves a transform's world y, leaving x and z.</summary>
+    /// <summary>Moves a transform's world y, leaving x and z; the runner's own tween, as <see cref="Move"/>'s.</summary>
     public Tween MoveY(Transform transform, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return To(() => transform.Position.Y, y =>
-        {
-            var p = transform.Position;
-            transform.Position = new Vector3(p.X, y, p.Z);
-        }, to, duration).SetLink(transform.Owner);
+        CheckFinite(to, nameof(to));
+        return AddMove(transform, TransformTween.Kind.PositionY, new Vector3(0f, to, 0f), duration);
     }
 
-    /// <summary>Moves a transform's local y, leaving x and z.</summary>
+    /// <summary>Moves a transform's local y, leaving x and z; the runner's own tween, as <see cref="Move"/>'s.</summary>
     public Tween LocalMoveY(Transform transform, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return To(() => transform.LocalPosition.Y, y =>
-        {
-            var p = transform.LocalPosition;
-            transform.LocalPosition = new Vector3(p.X, y, p.Z);
-        }, to, duration).SetLink(transform.Owner);
+        CheckFinite(to, nameof(to));
+        return AddMove(transform, TransformTween.Kind.LocalPositionY, new Vector3(0f, to, 0f), duration);
+    }
+
+    /// <summary>
+    /// A wait of <paramref name="duration"/> seconds that changes nothing, for a completion in the
+    /// tweens' own order; the runner's own tween, as <see cref="Move"/>'s.
+    /// </summary>
+    public Tween Delay(float duration)
+    {
+        var tween = _freeDelays.TryPop(out var free) ? free : new DelayTween();
+        tween.Renew(duration);
+        return Add(tween);
+    }
+
+    private TransformTween AddMove(Transform transform, TransformTween.Kind kind, Vector3 to, float duration)
+    {
+        var tween = _freeMoves.TryPop(out var free) ? free : new TransformTween();
+        tween.Renew(duration);
+        tween.Set(transform, kind, to);
+        tween.SetLink(transform.Owner);
+        return Add(tween);
     }
 
     /// <summary>Kills every tween linked to <paramref name="link"/>.</summary>
@@ -91,7 +113,25 @@ public sealed class TweenRunner
             }
         }
 
-        _tweens.RemoveAll(t => t.IsComplete || t.IsKilled);
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsComplete && !t.IsKilled)
+            {
+                _tweens[kept++] = t;
+            }
+            else if (t is TransformTween move)
+            {
+                _freeMoves.Push(move);
+            }
+            else if (t is DelayTween delay)
+            {
+                _freeDelays.Push(delay);
+            }
+        }
+
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
         _pass.Clear();
     }
 

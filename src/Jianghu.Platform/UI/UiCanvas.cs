@@ -95,16 +95,39 @@ public sealed class UiCanvas : Component, IInputPhase
         UiGraphic? hit = null;
         if (Object.ActiveInHierarchy)
         {
-            Walk(Object, new Rect(0f, 0f, Size.X, Size.Y), (g, r) =>
-            {
-                if (g.RaycastTarget && r.Contains(point))
-                {
-                    hit = g;
-                }
-            }, null);
+            HitWalk(Object, new Rect(0f, 0f, Size.X, Size.Y), point, ref hit);
         }
 
         return hit;
+    }
+
+    /// <summary>The walk of <see cref="Walk"/> for a hit test, without a callback: the last graphic in drawing order that catches presses at <paramref name="point"/>.</summary>
+    private void HitWalk(SceneObject o, Rect parentRect, Vector2 point, ref UiGraphic? hit)
+    {
+        if (!o.ActiveSelf || o.IsDestroyRequested)
+        {
+            return;
+        }
+
+        var rect = o.GetComponent<UiRect>() is { } r && o != Object ? r.Resolve(parentRect) : parentRect;
+        if (o.GetComponent<CanvasGroup>() is { Alpha: <= 0f })
+        {
+            return;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiGraphic { Enabled: true, RaycastTarget: true } g && rect.Contains(point))
+            {
+                hit = g;
+            }
+        }
+
+        foreach (var child in o.Children)
+        {
+            HitWalk(child, rect, point, ref hit);
+        }
     }
 
     /// <summary>The button that a press at <paramref name="point"/> would press, or null.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jianghu.Platform.Physics;
 using Jianghu.Platform.Scenes;
+using Jianghu.Platform.Tests.Support;
 
 namespace Jianghu.Platform.Tests.Physics;
 
@@ -48,5 +49,107 @@ public sealed class PooledColliderTests
         Assert.Equal(met, _field.Step());
         Assert.Equal(["Zone stay Coin", "Coin stay Zone"], _field.Step());
         Assert.Equal(bodies, _field.World.BodyCount);
+    }
+
+    [Fact]
+    public void ACloneReleasedAsARemovalIsTakenAgainOnlyOnceItLeftThePhysicsWorldAndJoinsWithNewIdsInItsOrder()
+    {
+        var pool = new ObjectPool(_field.Scene, new Template("unit", root =>
+        {
+            root.AddComponent(new RigidBody { BodyType = RigidBodyType.Dynamic });
+            root.AddComponent(new CircleCollider { Radius = 0.3f });
+            _field.Scene.CreateObject("hit", root).AddComponent(new CircleCollider { Radius = 0.4f, IsTrigger = true });
+            root.AddComponent(new CircleCollider { Radius = 0.5f, IsTrigger = true });
+        }), parent: null, setAside: true);
+        var unit = pool.Take(new Vector3(3f, 0f, 0f), 0f);
+        _field.Step();
+        var bodies = _field.World.BodyCount;
+        var first = Ids(unit);
+
+        // Released in a fixed step: set aside at its end, while its body and colliders leave the world
+        // only at the next physics step. A take in between makes a new clone, as a removed object's
+        // place would not be free yet either.
+        SceneObject? other = null;
+        var hook = _field.Scene.CreateObject("hook").AddComponent(new Recorder("hook", []));
+        hook.WhenFixed = () => ObjectPool.ReleaseAtEndOfStep(unit);
+        hook.WhenFrame = () => other ??= pool.Take(new Vector3(-3f, 0f, 0f), 0f);
+        _field.Step();
+        hook.WhenFixed = null;
+        Assert.NotSame(unit, other);
+        _field.Step();
+        Assert.Equal(bodies, _field.World.BodyCount);
+
+        Assert.Same(unit, pool.Take(new Vector3(3f, 0f, 0f), 0f));
+        _field.Step();
+        Assert.Equal(bodies + 1, _field.World.BodyCount);
+        var again = Ids(unit);
+
+        // Fresh ids, given in the order the colliders were added, as to a new clone.
+        Assert.True(again.Min() > Ids(other!).Max());
+        Assert.True(first[0] < first[1] && first[1] < first[2]);
+        Assert.True(again[0] < again[1] && again[1] < again[2]);
+    }
+
+    /// <summary>The collider ids of a unit, in the order its colliders were added (radius 0.3, 0.4, 0.5).</summary>
+    private static int[] Ids(SceneObject unit)
+    {
+        var colliders = new List<CircleCollider>();
+        unit.GetComponentsInChildren(colliders, includeInactive: true);
+        colliders.Sort((a, b) => a.Radius.CompareTo(b.Radius));
+        return [.. colliders.ConvertAll(c => c.Id)];
+    }
+
+    [Fact]
+    public void ABodyTakenAgainAfterItsRemovalGetsItsOwnBackAndMovesExactlyAsANewOne()
+    {
+        // Two fields alike: in one the unit has lived and died before, in the other it is new.
+        var used = new PhysicsField();
+        var fresh = new PhysicsField();
+        static ObjectPool Units(PhysicsField field)
+        {
+            field.Box("Wall", 2f, 0f, new Vector2(0.5f, 4f));
+            return new ObjectPool(field.Scene, new Template("unit", root =>
+            {
+                root.AddComponent(new RigidBody { BodyType = RigidBodyType.Dynamic, LinearDrag = 2f });
+                root.AddComponent(new CircleCollider { Radius = 0.3f });
+                root.AddComponent(new CircleCollider { Radius = 0.5f, IsTrigger = true });
+            }), parent: null, setAside: true);
+        }
+
+        var usedUnits = Units(used);
+        var freshUnits = Units(fresh);
+        var before = usedUnits.Take(new Vector3(-3f, 1f, 0f), 0f);
+        before.GetComponent<RigidBody>()!.AddForce(new Vector2(40f, -10f));
+        for (var i = 0; i < 30; i++)
+        {
+            used.Step();
+        }
+
+        var body = before.GetComponent<RigidBody>()!.Link!.Body;
+        var hook = used.Scene.CreateObject("hook").AddComponent(new Recorder("hook", []));
+        hook.WhenFixed = () => ObjectPool.ReleaseAtEndOfStep(before);
+        used.Step();
+        hook.WhenFixed = null;
+        used.Step();
+
+        // A clone keeps its components' state: its taker stops it, as the game's do.
+        var again = usedUnits.Take(new Vector3(0f, 0f, 0f), 0f);
+        again.GetComponent<RigidBody>()!.Stop();
+        var made = freshUnits.Take(new Vector3(0f, 0f, 0f), 0f);
+        Assert.Same(before, again);
+        for (var i = 0; i < 40; i++)
+        {
+            if (i == 1)
+            {
+                again.GetComponent<RigidBody>()!.AddForce(new Vector2(60f, 5f));
+                made.GetComponent<RigidBody>()!.AddForce(new Vector2(60f, 5f));
+            }
+
+            Assert.Equal(fresh.Step(), used.Step());
+            Assert.Equal(made.Transform.Position, again.Transform.Position);
+        }
+
+        Assert.Same(body, again.GetComponent<RigidBody>()!.Link!.Body);
+        Assert.True(again.Transform.Position.X < 2f);
     }
 }

@@ -136,4 +136,65 @@ public sealed class ObjectPoolTests
         _scene.Step();
         Assert.Equal(["part:start", "coin:fixed", "part:fixed", "coin:frame", "part:frame"], log);
     }
+
+    [Fact]
+    public void AReleaseAtTheEndOfTheStepStandsAsARemovalUntilThenAndIsSetAsideAfter()
+    {
+        var log = new List<string>();
+        var layer = _scene.CreateObject("layer");
+        var pool = new ObjectPool(_scene, new Template("unit", root => root.AddComponent(new Recorder("unit", log))), layer, setAside: true);
+        var unit = pool.Take(Vector3.Zero, 0f);
+        var seen = new List<string>();
+        var released = false;
+        _scene.CreateObject("striker").AddComponent(new Recorder("striker", log)).WhenFixed = () =>
+        {
+            if (!released)
+            {
+                released = true;
+                ObjectPool.ReleaseAtEndOfStep(unit);
+                ObjectPool.ReleaseAtEndOfStep(unit);
+                unit.Destroy();
+            }
+
+            seen.Add($"{layer.Children.Count} {unit.IsDestroyRequested}");
+        };
+        _scene.Step();
+
+        // In the step of its release it is still found under its parent, marked as a removal; then it
+        // waits set aside, not removed, and is taken again as itself.
+        Assert.Equal(["1 True"], seen);
+        Assert.Empty(layer.Children);
+        Assert.False(unit.IsDestroyed);
+        Assert.False(unit.IsDestroyRequested);
+        Assert.Equal(1, pool.FreeCount);
+        log.Clear();
+        _scene.Step();
+        Assert.Equal(["striker:fixed", "striker:frame"], log);
+        Assert.Same(unit, pool.Take(Vector3.One, 0f));
+        Assert.False(unit.IsDestroyRequested);
+        Assert.Same(layer, unit.Parent);
+    }
+
+    [Fact]
+    public void ACloneTakenAgainJoinsInTheOrderItsPartsWereAddedAsANewCloneDoes()
+    {
+        var log = new List<string>();
+        var pool = new ObjectPool(_scene, new Template("unit", root =>
+        {
+            root.AddComponent(new Recorder("body", log));
+            _scene.CreateObject("hit", root).AddComponent(new Recorder("hit", log));
+            root.AddComponent(new Recorder("charge", log));
+        }), _scene.CreateObject("layer"), setAside: true);
+        var unit = pool.Take(Vector3.Zero, 0f);
+        _scene.Step();
+        var fresh = log.FindAll(e => e.EndsWith(":fixed", StringComparison.Ordinal));
+        Assert.Equal(["body:fixed", "hit:fixed", "charge:fixed"], fresh);
+
+        pool.Return(unit);
+        _scene.Step();
+        Assert.Same(unit, pool.Take(Vector3.Zero, 0f));
+        log.Clear();
+        _scene.Step();
+        Assert.Equal(fresh, log.FindAll(e => e.EndsWith(":fixed", StringComparison.Ordinal)));
+    }
 }

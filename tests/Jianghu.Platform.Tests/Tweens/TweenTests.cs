@@ -198,4 +198,52 @@ public sealed class TweenTests
         Assert.Throws<ArgumentOutOfRangeException>(() => _scene.Tweens.To(() => Vector3.Zero, _ => { }, new Vector3(0, float.PositiveInfinity, 0), 1f));
         Assert.Equal(0, _scene.Tweens.Count);
     }
+
+    [Fact]
+    public void AMoveThatEndedIsMadeAgainForALaterMoveAndStartsAsANewOne()
+    {
+        var first = _scene.CreateObject("first").Transform;
+        var second = _scene.CreateObject("second").Transform;
+        second.Position = new Vector3(0f, 1f, 0f);
+        var completions = 0;
+        var running = _scene.Tweens.Move(first, new Vector3(4f, 0f, 0f), 0.1f)
+            .SetEase(Ease.Linear).SetIgnoreTimeScale().OnComplete(() => completions++);
+
+        // A move that runs is never handed out again.
+        var meanwhile = _scene.Tweens.MoveY(_scene.CreateObject("third").Transform, 5f, 0.5f);
+        Assert.NotSame(running, meanwhile);
+        _scene.Step(10);
+        Assert.Equal(1, completions);
+
+        var reused = _scene.Tweens.LocalMoveY(second, 2f, 0.1f);
+        Assert.Same(running, reused);
+        Assert.True(reused.IsPlaying);
+        Assert.Equal(Ease.OutQuad, reused.Ease);
+        Assert.False(reused.IgnoresTimeScale);
+        Assert.Same(second.Owner, reused.Link);
+        var from = second.Position;
+        _scene.Step(10);
+
+        // It moved the second transform from where it stood, not the first, and ran no old completion.
+        Assert.Equal(new Vector3(4f, 0f, 0f), first.Position);
+        Assert.Equal(new Vector3(from.X, 2f, from.Z), second.Position);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void ADelayCompletesAfterItsTimeInTheOrderOfTheTweensAndEndsWithItsLink()
+    {
+        var order = new List<string>();
+        var holder = _scene.CreateObject("holder");
+        var value = 0f;
+        _scene.Tweens.Delay(0.1f).OnComplete(() => order.Add("delay"));
+        _scene.Tweens.To(() => value, v => value = v, 1f, 0.1f).OnComplete(() => order.Add("value"));
+        _scene.Tweens.Delay(0.1f).SetLink(holder).OnComplete(() => order.Add("linked"));
+        _scene.Step(4);
+        Assert.Empty(order);
+        holder.Destroy();
+        _scene.Step(2);
+        Assert.Equal(["delay", "value"], order);
+        Assert.Equal(0, _scene.Tweens.Count);
+    }
 }
