@@ -24,6 +24,13 @@ public sealed class DisplayCheck : IDisposable
     /// <summary>Why no window can be opened, in plain words, or null when nothing is known to stand in the way.</summary>
     public string? WhyNoWindow { get; private set; }
 
+    /// <summary>
+    /// False when the X display offers no direct rendering (none of DRI3, DRI2 or NVIDIA's GLX): the
+    /// window's GL is then drawn by the CPU, Mesa's software renderer. True where nothing is known
+    /// (other systems, or when the display could not be asked).
+    /// </summary>
+    public bool DirectRendering { get; private set; } = true;
+
     /// <summary>Looks for the display the window would open on (on Linux; elsewhere nothing is looked for).</summary>
     public static DisplayCheck Open()
     {
@@ -57,7 +64,31 @@ public sealed class DisplayCheck : IDisposable
         }
 
         _connection = ((delegate* unmanaged<nint, nint>)open)(0);
-        return _connection == 0 ? $"the display {display} cannot be reached" : null;
+        if (_connection == 0)
+        {
+            return $"the display {display} cannot be reached";
+        }
+
+        if (NativeLibrary.TryGetExport(_library, "XQueryExtension", out var query))
+        {
+            DirectRendering = Has(query, "DRI3") || Has(query, "DRI2") || Has(query, "NV-GLX");
+        }
+
+        return null;
+    }
+
+    private unsafe bool Has(nint query, string extension)
+    {
+        var name = Marshal.StringToHGlobalAnsi(extension);
+        try
+        {
+            int opcode, firstEvent, firstError;
+            return ((delegate* unmanaged<nint, nint, int*, int*, int*, int>)query)(_connection, name, &opcode, &firstEvent, &firstError) != 0;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(name);
+        }
     }
 
     /// <summary>Closes the connection made to ask.</summary>

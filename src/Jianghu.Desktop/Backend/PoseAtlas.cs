@@ -33,34 +33,19 @@ public sealed unsafe class PoseAtlas : IPoseCache, IDisposable
     private readonly PoseShelves _shelves = new(Side);
     private readonly BlockingCollection<PoseKey> _requests = new(new ConcurrentQueue<PoseKey>());
     private readonly ConcurrentQueue<(PoseKey Key, BakedPose? Baked, bool TooBig, string? Failure)> _done = new();
-    private readonly Thread[] _workers;
+    private readonly Thread?[] _workers;
     private readonly GameLog _log;
+    private bool _opened;
     private bool _disposed;
 
     public PoseAtlas(GameLog log)
     {
         _log = log;
-        Texture = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (Texture != 0)
-        {
-            var texture = new Texture2D { Id = Texture, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
-        else
-        {
-            log.Warning("The pictures of units could not get their texture; every unit is drawn shape by shape.");
-        }
-
-        _workers = new Thread[Math.Clamp(Environment.ProcessorCount / 4, 1, 3)];
-        for (var i = 0; i < _workers.Length; i++)
-        {
-            _workers[i] = new Thread(Work) { IsBackground = true, Name = $"pose pictures {i + 1}", Priority = ThreadPriority.BelowNormal };
-            _workers[i].Start();
-        }
+        _workers = new Thread?[Math.Clamp(Environment.ProcessorCount / 4, 1, 3)];
     }
 
-    /// <summary>The texture's GL id; 0 when it could not be made.</summary>
-    public uint Texture { get; }
+    /// <summary>The texture's GL id; 0 before the first world is drawn, or when it could not be made.</summary>
+    public uint Texture { get; private set; }
 
     public float PixelsPerWorldUnit { get; private set; }
 
@@ -70,6 +55,7 @@ public sealed unsafe class PoseAtlas : IPoseCache, IDisposable
     /// </summary>
     public void BeginFrame(float windowPixelsPerWorldUnit)
     {
+        Open();
         _shelves.BeginFrame();
         PixelsPerWorldUnit = Texture != 0 && float.IsFinite(windowPixelsPerWorldUnit) ? windowPixelsPerWorldUnit * Oversample : 0f;
         var budget = UploadPixelsPerFrame;
@@ -128,13 +114,41 @@ public sealed unsafe class PoseAtlas : IPoseCache, IDisposable
         _requests.CompleteAdding();
         foreach (var worker in _workers)
         {
-            worker.Join();
+            worker?.Join();
         }
 
         _requests.Dispose();
         if (Texture != 0)
         {
             Rlgl.UnloadTexture(Texture);
+        }
+    }
+
+    /// <summary>
+    /// Makes the texture and starts the workers when the first world is drawn: a window that opens
+    /// on the cover pays nothing for them before its first frame.
+    /// </summary>
+    private void Open()
+    {
+        if (_opened)
+        {
+            return;
+        }
+
+        _opened = true;
+        Texture = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (Texture == 0)
+        {
+            _log.Warning("The pictures of units could not get their texture; every unit is drawn shape by shape.");
+            return;
+        }
+
+        var texture = new Texture2D { Id = Texture, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        for (var i = 0; i < _workers.Length; i++)
+        {
+            var worker = _workers[i] = new Thread(Work) { IsBackground = true, Name = $"pose pictures {i + 1}", Priority = ThreadPriority.BelowNormal };
+            worker.Start();
         }
     }
 

@@ -47,31 +47,20 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
     private readonly ConcurrentQueue<(int Slot, TileKey Key, byte[] Pixels, DrawList Spent)> _done = new();
     private readonly ConcurrentBag<DrawList> _spare = [];
     private readonly DrawList _world = new();
-    private readonly Thread _worker;
+    private Thread? _worker;
     private long _frame;
     private int _starts;
     private float _windowPixelsPerUnit;
+    private bool _opened;
     private bool _disposed;
 
-    public TileAtlas()
-    {
-        Texture = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (Texture != 0)
-        {
-            var texture = new Texture2D { Id = Texture, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
-
-        _worker = new Thread(Work) { IsBackground = true, Name = "ground tiles" };
-        _worker.Start();
-    }
-
-    /// <summary>The texture's GL id; 0 when it could not be made (the ground is then drawn shape by shape).</summary>
-    public uint Texture { get; }
+    /// <summary>The texture's GL id; 0 before the first world is drawn, or when it could not be made (the ground is then drawn shape by shape).</summary>
+    public uint Texture { get; private set; }
 
     /// <summary>Puts the tiles made since the last frame into the texture and sets the world's resolution now, in window pixels per world unit.</summary>
     public void BeginFrame(float windowPixelsPerWorldUnit)
     {
+        Open();
         _frame++;
         _starts = 0;
         _windowPixelsPerUnit = Texture != 0 && float.IsFinite(windowPixelsPerWorldUnit) && windowPixelsPerWorldUnit > 0f ? windowPixelsPerWorldUnit : 0f;
@@ -174,12 +163,33 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
 
         _disposed = true;
         _requests.CompleteAdding();
-        _worker.Join();
+        _worker?.Join();
         _requests.Dispose();
         if (Texture != 0)
         {
             Rlgl.UnloadTexture(Texture);
         }
+    }
+
+    /// <summary>Makes the texture and starts the worker when the first world is drawn, not before the window's first frame.</summary>
+    private void Open()
+    {
+        if (_opened)
+        {
+            return;
+        }
+
+        _opened = true;
+        Texture = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (Texture == 0)
+        {
+            return;
+        }
+
+        var texture = new Texture2D { Id = Texture, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _worker = new Thread(Work) { IsBackground = true, Name = "ground tiles" };
+        _worker.Start();
     }
 
     /// <summary>Draws the tile's shapes, as pixels of its slot, and hands them to the worker; a few a frame.</summary>

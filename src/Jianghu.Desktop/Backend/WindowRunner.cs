@@ -68,7 +68,16 @@ public sealed class WindowRunner
             }
 
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            // Four samples a pixel smooth the edges of the shapes drawn directly (the panels, the rings).
+            // Without direct rendering the CPU draws every sample, a quarter to a third of a crowded frame;
+            // there the units and the ground, smoothed pictures already, look the same without them.
+            var smoothing = display.DirectRendering ? ConfigFlags.Msaa4xHint : 0;
+            if (!display.DirectRendering)
+            {
+                log.Info("The display has no direct rendering: the window is drawn by the CPU, without multisampling.");
+            }
+
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | smoothing | ConfigFlags.VSyncHint);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, "江湖");
         }
 

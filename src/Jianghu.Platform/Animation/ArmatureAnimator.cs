@@ -319,8 +319,8 @@ public sealed class ArmatureAnimator : Component
 
     /// <summary>
     /// Adds the unit to <paramref name="world"/>: as one of the <paramref name="pictures"/> when they
-    /// hold its pose, else as its posed parts, back to front. A unit faded by its tint, or flashing
-    /// under a coloured tint, is always drawn part by part, as its picture would mix differently.
+    /// hold its pose, else as its posed parts, back to front. A unit faded by its tint, or stretched one
+    /// way, is always drawn part by part: its picture would mix its colours otherwise, or blur.
     /// </summary>
     public void Draw(DrawList world, IPoseCache? pictures)
     {
@@ -347,18 +347,19 @@ public sealed class ArmatureAnimator : Component
         var scale = Transform.LossyScale;
         var size = ShapeEmitter.LengthScale(root);
         var ppu = pictures.PixelsPerWorldUnit * size;
-        if (tint.A < 1f || (flash > 0 && tint != Rgba.White) || !float.IsFinite(ppu) || ppu <= 0f
+        if (tint.A < 1f || !float.IsFinite(ppu) || ppu <= 0f
             || MathF.Abs(MathF.Abs(scale.X) - MathF.Abs(scale.Y)) > UniformScale * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)))
         {
-            // Faded, or flashing under a coloured tint, the picture would mix its colours otherwise;
-            // stretched one way, it would blur along that way.
             return false;
         }
 
         var halo = _haloColor.A > 0f && _haloWidth > 0f;
         var frame = _clip is null ? 0 : (int)MathF.Round(_time * PoseKey.FramesPerSecond);
+        // A flash mixes the tinted colours towards white: the picture of a flash holds its tint, and
+        // is drawn untinted; any other picture is drawn white and tinted as a whole, which is the same.
+        var baked = flash > 0 ? tint : Rgba.White;
         var key = new PoseKey(armature, _clip, frame, flash, halo ? _haloColor : Rgba.Clear, halo ? _haloWidth / size : 0f,
-            PoseKey.ResolutionFor(ppu));
+            PoseKey.ResolutionFor(ppu), baked);
         if (!pictures.TryGet(key, out var picture))
         {
             return false;
@@ -371,7 +372,7 @@ public sealed class ArmatureAnimator : Component
             Vector2.Transform(new Vector2(picture.Left + picture.Width, picture.Top - picture.Height), root),
             Vector2.Transform(new Vector2(picture.Left, picture.Top - picture.Height), root),
         ];
-        world.Picture(picture.Id, corners, tint);
+        world.Picture(picture.Id, corners, flash > 0 ? Rgba.White : tint);
         return true;
     }
 

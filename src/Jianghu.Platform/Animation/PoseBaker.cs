@@ -80,7 +80,7 @@ public sealed class PoseBaker
     {
         _list.Clear();
         var ppu = key.PixelsPerUnit;
-        _pose.Emit(_list, root, Rgba.White, key.Flash / (float)PoseKey.FlashLevels, key.Halo, key.HaloWidth * ppu);
+        _pose.Emit(_list, root, key.Tint, key.Flash / (float)PoseKey.FlashLevels, key.Halo, key.HaloWidth * ppu);
         return _list.Extent(default);
     }
 

@@ -4,7 +4,8 @@ namespace Jianghu.Platform.Animation;
 /// What a unit's picture shows: its armature at one of the animation's frames, counted at
 /// <see cref="FramesPerSecond"/>, its flash on a few levels, its halo, and the picture's resolution on
 /// a ladder of <see cref="ResolutionSteps"/> steps to each doubling. Two units with equal keys look the
-/// same but for where they stand, their turn, size, mirror and tint.
+/// same but for where they stand, their turn, size, mirror and tint; a flashing unit's tint is part of
+/// its key, as the flash mixes its tinted colours towards white.
 /// </summary>
 /// <param name="Armature">The armature posed.</param>
 /// <param name="Clip">The animation, or null for the rest pose.</param>
@@ -13,8 +14,16 @@ namespace Jianghu.Platform.Animation;
 /// <param name="Halo">The halo's colour; clear for none.</param>
 /// <param name="HaloWidth">The halo's width in the armature's own units.</param>
 /// <param name="Resolution">The picture's pixels per armature unit, as 2 to the power of a <see cref="ResolutionSteps"/>th of it.</param>
-public readonly record struct PoseKey(Armature Armature, AnimationClip? Clip, int Frame, int Flash, Rendering.Rgba Halo, float HaloWidth, int Resolution)
+/// <param name="Tint">The tint the picture is drawn with: white but for a flashing unit.</param>
+public readonly record struct PoseKey(Armature Armature, AnimationClip? Clip, int Frame, int Flash, Rendering.Rgba Halo, float HaloWidth, int Resolution,
+    Rendering.Rgba Tint)
 {
+    /// <summary>A key of an unflashed pose or one under a white tint.</summary>
+    public PoseKey(Armature armature, AnimationClip? clip, int frame, int flash, Rendering.Rgba halo, float haloWidth, int resolution)
+        : this(armature, clip, frame, flash, halo, haloWidth, resolution, Rendering.Rgba.White)
+    {
+    }
+
     /// <summary>Frames a second of an animation's time: a pose changes no faster than this on screen.</summary>
     public const float FramesPerSecond = 30f;
 

@@ -158,10 +158,9 @@ public sealed class PosePictureTests
     }
 
     // Drawn shape by shape although the cache holds every pose: a picture would mix differently (a
-    // fade, a flash under a coloured tint), blur (stretched one way), or the cache wants none.
+    // fade), blur (stretched one way), or the cache wants none.
     [Theory]
     [InlineData("faded")]
-    [InlineData("flash under tint")]
     [InlineData("stretched")]
     [InlineData("no pictures")]
     [InlineData("not kept")]
@@ -173,10 +172,6 @@ public sealed class PosePictureTests
         {
             case "faded":
                 unit.Tint = Rgba.White.WithAlpha(0.5f);
-                break;
-            case "flash under tint":
-                unit.Tint = Units.Red;
-                unit.Flash(0.2f);
                 break;
             case "stretched":
                 unit.Transform.LocalScale = new Vector3(2f, 1f, 1f);
@@ -193,13 +188,28 @@ public sealed class PosePictureTests
     }
 
     [Fact]
-    public void AFlashingUnitUnderAWhiteTintIsThePictureOfItsFlash()
+    public void AFlashingUnitIsThePictureOfItsFlashUnderItsTint()
     {
         var cache = new Cache(new PosePicture(1, 0f, 0f, 1f, 1f));
         var unit = Units.Spawn(_scene, Figure());
+        unit.Tint = Units.Red;
         unit.Flash(0.2f);
-        unit.Draw(new DrawList(), cache);
-        Assert.Equal(PoseKey.FlashLevels, cache.Asked[^1].Flash);
+        var list = new DrawList();
+        unit.Draw(list, cache);
+
+        var key = cache.Asked[^1];
+        Assert.Equal((PoseKey.FlashLevels, Units.Red), (key.Flash, key.Tint));
+        Assert.Equal(Rgba.White, list.Commands[0].Color);
+
+        // The picture of a red flash is the red unit's shapes whitened, not the white flash reddened.
+        var flashed = new PoseBaker().Bake(key with { Flash = 2 })!;
+        var shapes = new DrawList();
+        unit.Flash(0.2f, 0.5f);
+        unit.Draw(shapes);
+        var fill = shapes.Commands.First(c => c.Kind == DrawKind.Ellipse && c.Color.R > c.Color.B + 0.1f).Color;
+        Assert.True(fill.B > 0.4f && fill.G > 0.4f, $"the flash of a red unit goes towards white, got {fill}");
+        Assert.Contains(Enumerable.Range(0, flashed.Width * flashed.Height), i =>
+            flashed.Pixels[i * 4 + 3] == 255 && Math.Abs(flashed.Pixels[i * 4 + 2] - fill.B * 255f) < 3f && Math.Abs(flashed.Pixels[i * 4] - fill.R * 255f) < 3f);
     }
 
     [Fact]
