@@ -21,8 +21,8 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
     /// <summary>The first picture number of a tile: the pose atlas's numbers stay below it.</summary>
     public const int FirstId = 1 << 24;
 
-    /// <summary>The texture's side in pixels.</summary>
-    public const int Side = 2048;
+    /// <summary>The texture's side in pixels: 256 slots, the screen and the ring round it up to a window three times the game's size.</summary>
+    public const int Side = 4096;
 
     /// <summary>A slot's side in pixels, its margin included.</summary>
     private const int Slot = 256;
