@@ -136,15 +136,13 @@ public sealed unsafe class PoseAtlas : IPoseCache, IDisposable
         }
 
         _opened = true;
-        Texture = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
+        Texture = AtlasTexture.Create(Side);
         if (Texture == 0)
         {
             _log.Warning("The pictures of units could not get their texture; every unit is drawn shape by shape.");
             return;
         }
 
-        var texture = new Texture2D { Id = Texture, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         for (var i = 0; i < _workers.Length; i++)
         {
             var worker = _workers[i] = new Thread(Work) { IsBackground = true, Name = $"pose pictures {i + 1}", Priority = ThreadPriority.BelowNormal };

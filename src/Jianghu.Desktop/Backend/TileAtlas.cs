@@ -180,14 +180,12 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
         }
 
         _opened = true;
-        Texture = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
+        Texture = AtlasTexture.Create(Side);
         if (Texture == 0)
         {
             return;
         }
 
-        var texture = new Texture2D { Id = Texture, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         _worker = new Thread(Work) { IsBackground = true, Name = "ground tiles" };
         _worker.Start();
     }
