@@ -47,6 +47,9 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
     private readonly ConcurrentQueue<(int Slot, TileKey Key, byte[] Pixels, DrawList Spent)> _done = new();
     private readonly ConcurrentBag<DrawList> _spare = [];
     private readonly DrawList _world = new();
+
+    /// <summary>The slots of the tiles on screen, found as a draw looks them up.</summary>
+    private readonly List<int> _onScreen = [];
     private Thread? _worker;
     private long _frame;
     private int _starts;
@@ -104,6 +107,7 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
 
         // The ring of tiles round the screen is made ahead; only those on it must be ready.
         var all = true;
+        _onScreen.Clear();
         for (var ty = y0 - 1; ty <= y1 + 1; ty++)
         {
             for (var tx = x0 - 1; tx <= x1 + 1; tx++)
@@ -114,6 +118,10 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
                 {
                     _lastUsed[slot] = _frame;
                     all &= _ready[slot] || !onScreen;
+                    if (onScreen)
+                    {
+                        _onScreen.Add(slot);
+                    }
                 }
                 else
                 {
@@ -128,12 +136,14 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
             return false;
         }
 
+        // The slots were found row by row above, in the order drawn here.
         Span<Vector2> corners = stackalloc Vector2[4];
+        var next = 0;
         for (var ty = y0; ty <= y1; ty++)
         {
             for (var tx = x0; tx <= x1; tx++)
             {
-                var slot = _slots[new TileKey(drawable, look, tx, ty, resolution)];
+                var slot = _onScreen[next++];
                 corners[0] = new Vector2(tx * tile, (ty + 1) * tile);
                 corners[1] = new Vector2((tx + 1) * tile, (ty + 1) * tile);
                 corners[2] = new Vector2((tx + 1) * tile, ty * tile);

@@ -344,11 +344,12 @@ public sealed class ArmatureAnimator : Component
     {
         var tint = Tint;
         var flash = (int)MathF.Round(FlashAmount * PoseKey.FlashLevels);
-        var scale = Transform.LossyScale;
+        // The unit's size along its own x and y, read off its placement (a turn changes neither).
+        var sizeX = new Vector2(root.M11, root.M12).Length();
+        var sizeY = new Vector2(root.M21, root.M22).Length();
         var size = ShapeEmitter.LengthScale(root);
         var ppu = pictures.PixelsPerWorldUnit * size;
-        if (tint.A < 1f || !float.IsFinite(ppu) || ppu <= 0f
-            || MathF.Abs(MathF.Abs(scale.X) - MathF.Abs(scale.Y)) > UniformScale * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)))
+        if (tint.A < 1f || !float.IsFinite(ppu) || ppu <= 0f || MathF.Abs(sizeX - sizeY) > UniformScale * MathF.Max(sizeX, sizeY))
         {
             return false;
         }
