@@ -38,6 +38,18 @@ internal sealed class BodyLink
     }
 
     /// <summary>
+    /// The link of a rigid body, or of the colliders of an object without one, made ahead of its first
+    /// join as if it had joined and left: a rigid body's body is made and taken out of the world again,
+    /// bare, so that <see cref="Rejoin"/> and <see cref="RejoinStatic"/> start it as a new one.
+    /// </summary>
+    public static BodyLink MadeAhead(World world, SceneObject owner, RigidBody? rigidBody)
+    {
+        var link = new BodyLink(world, owner, rigidBody);
+        link.Remove();
+        return link;
+    }
+
+    /// <summary>
     /// The link of a rigid body that joins again after its removal: its own, started anew as a new
     /// one would be (its body back in the world at its place, still and awake), when its body came
     /// out bare; else a new link.
@@ -51,6 +63,21 @@ internal sealed class BodyLink
         }
 
         return new BodyLink(world, rigidBody.Object, rigidBody);
+    }
+
+    /// <summary>
+    /// The static link of <paramref name="owner"/>'s colliders: <paramref name="last"/> started anew when
+    /// it was the owner's and was removed, else a new link.
+    /// </summary>
+    public static BodyLink RejoinStatic(World world, SceneObject owner, BodyLink? last)
+    {
+        if (last is { IsRemoved: true, RigidBody: null } && last._world == world && last.Owner == owner)
+        {
+            last.Start();
+            return last;
+        }
+
+        return new BodyLink(world, owner, null);
     }
 
     private void Start()
@@ -68,9 +95,16 @@ internal sealed class BodyLink
         if (RigidBody != null)
         {
             // A rigid body moves even before it has colliders.
-            _main = _removed != null ? Revive(_removed, Type) : CreateBody(Type);
-            _removed = null;
+            _main = TakeRemovedBody() ?? CreateBody(Type);
         }
+    }
+
+    /// <summary>The body taken out at the removal, back in the world, when it came out bare.</summary>
+    private Body? TakeRemovedBody()
+    {
+        var removed = _removed;
+        _removed = null;
+        return removed is { FixtureList.Count: 0 } ? Revive(removed, Type) : null;
     }
 
     public SceneObject Owner { get; }
@@ -98,7 +132,7 @@ internal sealed class BodyLink
     public float Rotation { get; private set; }
 
     /// <summary>The body that carries the fixtures of solid colliders, made when the first one comes.</summary>
-    public Body Body => _main ??= CreateBody(Type);
+    public Body Body => _main ??= TakeRemovedBody() ?? CreateBody(Type);
 
     /// <summary>
     /// The frame the shapes are placed in at this step: the body's own where there is one (where the

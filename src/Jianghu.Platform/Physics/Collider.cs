@@ -62,6 +62,9 @@ public abstract class Collider : Component
 
     internal FixtureSet Fixtures { get; } = new();
 
+    /// <summary>The static link last made for this collider's own object, taken up again when it rejoins.</summary>
+    internal BodyLink? LastStaticLink { get; set; }
+
     /// <summary>The shapes on the body, for the fixtures of a solid collider and for the overlap pass.</summary>
     internal ColliderShapes Shapes { get; } = new();
 
@@ -102,4 +105,6 @@ public abstract class Collider : Component
     internal override void SetAside() => World?.Leave(this);
 
     internal override void TakenBack() => PhysicsWorld.Of(Scene).Join(this);
+
+    internal override void MadeAhead() => PhysicsWorld.Of(Scene).MakeAhead(this);
 }

@@ -37,8 +37,7 @@ internal sealed class FixtureSet
         var reuse = _spareGeneration == generation && _spare.Count == shapes.Count;
         for (var i = 0; i < shapes.Count; i++)
         {
-            // Friction would slow bodies that slide along walls and each other in a top-down field.
-            var fixture = reuse ? _spare[i] : new Fixture(shapes[i]) { Tag = owner, Friction = 0f, Restitution = 0f };
+            var fixture = reuse ? _spare[i] : Make(owner, shapes[i]);
             body.Add(fixture);
             fixture.CollisionCategories = categories;
             fixture.CollidesWith = collidesWith;
@@ -53,6 +52,28 @@ internal sealed class FixtureSet
         _collidesWith = collidesWith;
         IsBuilt = true;
     }
+
+    /// <summary>
+    /// Makes the fixtures of <paramref name="shapes"/> ahead, off any body, for the first
+    /// <see cref="Build"/> from that same generation of shapes.
+    /// </summary>
+    public void MakeAhead(Collider owner, int generation, IReadOnlyList<Shape> shapes)
+    {
+        if (IsBuilt || _spare.Count > 0)
+        {
+            return;
+        }
+
+        foreach (var shape in shapes)
+        {
+            _spare.Add(Make(owner, shape));
+        }
+
+        _spareGeneration = generation;
+    }
+
+    // Friction would slow bodies that slide along walls and each other in a top-down field.
+    private static Fixture Make(Collider owner, Shape shape) => new(shape) { Tag = owner, Friction = 0f, Restitution = 0f };
 
     /// <summary>Sets the collision filter of every fixture; true when it changed.</summary>
     public bool SetFilter(Category categories, Category collidesWith)

@@ -128,6 +128,50 @@ public sealed class PhysicsWorld : IFixedStepPhase
 
     internal void Join(Collider collider) => _joiningColliders.Add(collider);
 
+    /// <summary>
+    /// A rigid body of a clone made ahead into a pool: its link and Aether body are made now, out of
+    /// the world, and its first join takes them up as a body that left and comes back, which starts as
+    /// a new one.
+    /// </summary>
+    internal void MakeAhead(RigidBody body)
+    {
+        if (body.IsDestroyed || body.World != null || body.LastLink != null || _world.IsLocked)
+        {
+            return;
+        }
+
+        body.MadeAheadWith(BodyLink.MadeAhead(_world, body.Object, body));
+    }
+
+    /// <summary>
+    /// A collider of a clone made ahead into a pool: its shapes are built for where it lies on its
+    /// rigid body now (its first step builds them again if it lies otherwise by then), a solid one's
+    /// fixtures are made off any body, for its first step to put on, and a collider without a rigid
+    /// body gets the link of its own object.
+    /// </summary>
+    internal void MakeAhead(Collider collider)
+    {
+        if (collider.IsDestroyed || collider.World != null || collider.Shapes.IsBuilt)
+        {
+            return;
+        }
+
+        var rigidBody = collider.Object.GetComponentInParent<RigidBody>();
+        var owner = rigidBody?.Object ?? collider.Object;
+        if (rigidBody == null)
+        {
+            collider.LastStaticLink ??= BodyLink.MadeAhead(_world, owner, null);
+        }
+
+        var at = owner.Transform.Position;
+        var placement = PlacementOf(collider, owner, new Vector2(at.X, at.Y), owner.Transform.Rotation);
+        collider.Shapes.Build(collider, collider.ShapeVersion, placement);
+        if (!collider.IsTrigger)
+        {
+            collider.Fixtures.MakeAhead(collider, collider.Shapes.Generation, collider.Shapes.List);
+        }
+    }
+
     internal void Join(RigidBody body) => _joiningBodies.Add(body);
 
     internal void Leave(Collider collider)
@@ -448,7 +492,9 @@ public sealed class PhysicsWorld : IFixedStepPhase
         var owner = collider.Object;
         if (!_staticLinks.TryGetValue(owner, out var own))
         {
-            own = new BodyLink(_world, owner, null);
+            // A pooled clone's collider comes back to the object it left: it takes up its old link.
+            own = BodyLink.RejoinStatic(_world, owner, collider.LastStaticLink);
+            collider.LastStaticLink = own;
             _staticLinks.Add(owner, own);
             _links.Add(own);
         }
@@ -483,21 +529,25 @@ public sealed class PhysicsWorld : IFixedStepPhase
     }
 
     /// <summary>The collider object's frame on the link's body: the identity on the link's own object, else relative to it.</summary>
-    private static ShapePlacement PlacementOf(Collider collider, BodyLink link)
+    private static ShapePlacement PlacementOf(Collider collider, BodyLink link) =>
+        PlacementOf(collider, link.Owner, link.Position, link.Rotation);
+
+    /// <summary>The collider object's frame on a body of <paramref name="owner"/> placed at <paramref name="position"/>, turned by <paramref name="rotation"/> degrees.</summary>
+    private static ShapePlacement PlacementOf(Collider collider, SceneObject owner, Vector2 position, float rotation)
     {
         var transform = collider.Transform;
         var scale3 = transform.LossyScale;
         var scale = new Vector2(scale3.X, scale3.Y);
-        if (collider.Object == link.Owner)
+        if (collider.Object == owner)
         {
             return new ShapePlacement(Vector2.Zero, 0f, scale);
         }
 
         var p = transform.Position;
-        var d = new Vector2(p.X, p.Y) - link.Position;
-        var (sin, cos) = MathF.SinCos(-AetherAdapter.ToRadians(link.Rotation));
+        var d = new Vector2(p.X, p.Y) - position;
+        var (sin, cos) = MathF.SinCos(-AetherAdapter.ToRadians(rotation));
         var origin = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
-        return new ShapePlacement(origin, AetherAdapter.ToRadians(transform.Rotation - link.Rotation), scale);
+        return new ShapePlacement(origin, AetherAdapter.ToRadians(transform.Rotation - rotation), scale);
     }
 
     /// <summary>Colliders that move as one (a rigid body's, or one static object's) never meet.</summary>

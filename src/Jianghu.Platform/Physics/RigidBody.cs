@@ -113,6 +113,9 @@ public sealed class RigidBody : Component
     /// <summary>The link the body had before it left, which it takes up again when it joins anew.</summary>
     internal BodyLink? LastLink { get; private set; }
 
+    /// <summary>A link made ahead, out of the world, for the body's first join (a clone made ahead into a pool).</summary>
+    internal void MadeAheadWith(BodyLink link) => LastLink ??= link;
+
     /// <summary>The velocity this step starts with: the pending force added, then the drag.</summary>
     internal Vector2 StartStep(float step)
     {
@@ -150,4 +153,6 @@ public sealed class RigidBody : Component
     internal override void SetAside() => World?.Leave(this);
 
     internal override void TakenBack() => PhysicsWorld.Of(Scene).Join(this);
+
+    internal override void MadeAhead() => PhysicsWorld.Of(Scene).MakeAhead(this);
 }

@@ -87,6 +87,13 @@ public abstract class Component
     /// <summary>Its clone was taken back from a pool: it joins again, at the moment a new component would start.</summary>
     internal virtual void TakenBack() { }
 
+    /// <summary>
+    /// Its clone was made ahead into a pool, before it is first taken: the component may make now
+    /// what its first start would make, so that the start costs nothing new. What it makes must not
+    /// change what the start does.
+    /// </summary>
+    internal virtual void MadeAhead() { }
+
     /// <summary>True while what it joined at its start has yet to let it go (a physics world does so at its next step).</summary>
     internal virtual bool Leaving => false;
 

@@ -56,10 +56,26 @@ public sealed class ObjectPool
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         _free.RemoveAll(o => !Waits(o));
+        var waiting = _free.Count;
         while (_free.Count < count)
         {
-            Return(Make(Vector3.Zero, 0f));
+            var clone = Make(Vector3.Zero, 0f);
+            Return(clone);
+            if (_aside == null)
+            {
+                // Out of the step walks and the components to start until it is taken, as a set-aside
+                // clone waits: taken, it joins them where a new clone would.
+                Scene.SetAside(clone);
+                clone.WaitsUnstarted = true;
+            }
+
+            MakeAhead(clone);
         }
+
+        // Taken the last returned first: the new clones are taken in the order they were made, so
+        // that they stand among the parent's children in the order they were taken, as new clones would.
+        _free.Reverse(waiting, _free.Count - waiting);
+        Scene.MayStartMore();
     }
 
     /// <summary>A switched-on clone with <paramref name="position"/> and <paramref name="rotation"/> as its local placement.</summary>
@@ -88,6 +104,11 @@ public sealed class ObjectPool
                 o.SetParent(Parent, keepWorldPlacement: false);
                 Scene.Rejoin(o);
             }
+            else if (o.WaitsUnstarted)
+            {
+                o.WaitsUnstarted = false;
+                Scene.Rejoin(o);
+            }
 
             o.Transform.LocalPosition = position;
             o.Transform.LocalRotation = rotation;
@@ -96,6 +117,19 @@ public sealed class ObjectPool
         }
 
         return Make(position, rotation);
+    }
+
+    private static void MakeAhead(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            c.MadeAhead();
+        }
+
+        foreach (var child in o.Children)
+        {
+            MakeAhead(child);
+        }
     }
 
     /// <summary>False for a clone removed or moved away while it waited.</summary>

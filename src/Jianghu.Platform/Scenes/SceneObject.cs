@@ -37,11 +37,14 @@ public sealed class SceneObject
     /// <summary>Went back to <see cref="Pool"/> as a removal: it is taken again only once its parts have left what they joined, as a removed object's place is free only then.</summary>
     internal bool ReturnedAsRemoval { get; set; }
 
+    /// <summary>Made ahead into a pool that leaves its clones in place, and not taken yet: it waits out of the step walks.</summary>
+    internal bool WaitsUnstarted { get; set; }
+
     public SceneObject? Parent { get; private set; }
 
-    public ChildList Children => new(_children);
+    public ReadOnlyItems<SceneObject> Children => new(_children);
 
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyItems<Component> Components => new(_components);
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;

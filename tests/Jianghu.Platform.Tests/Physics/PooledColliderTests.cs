@@ -152,4 +152,76 @@ public sealed class PooledColliderTests
         Assert.Same(body, again.GetComponent<RigidBody>()!.Link!.Body);
         Assert.True(again.Transform.Position.X < 2f);
     }
+
+    [Theory]
+    [InlineData(true, RigidBodyType.Dynamic)]
+    [InlineData(false, RigidBodyType.Dynamic)]
+    [InlineData(true, null)]
+    [InlineData(false, null)]
+    public void ACloneMadeAheadMeetsAndMovesExactlyAsOneMadeWhenTakenWithThePartsMadeAhead(bool setAside, RigidBodyType? body)
+    {
+        // Two fields alike: in one the pool was filled ahead, in the other each clone is made when taken.
+        var ahead = new PhysicsField();
+        var fresh = new PhysicsField();
+        ObjectPool Units(PhysicsField field)
+        {
+            field.Box("Wall", 2f, 0f, new Vector2(0.5f, 4f));
+            field.Circle("Zone", 1f, 0.5f, radius: 1f, trigger: true);
+            return new ObjectPool(field.Scene, new Template("unit", root =>
+            {
+                root.Tag = "Unit";
+                root.AddComponent(new ContactLog("Unit", field.Log));
+                if (body is { } type)
+                {
+                    root.AddComponent(new RigidBody { BodyType = type, LinearDrag = 2f });
+                }
+
+                root.AddComponent(new CircleCollider { Radius = 0.3f });
+                var hit = field.Scene.CreateObject("hit", root);
+                hit.Transform.LocalPosition = new Vector3(0.2f, 0.1f, 0f);
+                hit.AddComponent(new CircleCollider { Radius = 0.4f, IsTrigger = true });
+            }), field.Scene.CreateObject("layer"), setAside);
+        }
+
+        var aheadUnits = Units(ahead);
+        var freshUnits = Units(fresh);
+        aheadUnits.Fill(3);
+        ahead.Step();
+        fresh.Step();
+        Assert.Equal(fresh.World.BodyCount, ahead.World.BodyCount);
+
+        var waiting = aheadUnits.Take(new Vector3(-3f, 0.5f, 0f), 0f);
+        var solid = waiting.GetComponent<CircleCollider>()!;
+        var link = body == null ? solid.LastStaticLink : waiting.GetComponent<RigidBody>()!.LastLink;
+        Assert.NotNull(link);
+        var made = freshUnits.Take(new Vector3(-3f, 0.5f, 0f), 0f);
+        var met = new List<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            if (i == 1 && body != null)
+            {
+                // Pushed into the zone and against the wall.
+                waiting.GetComponent<RigidBody>()!.AddForce(new Vector2(400f, 5f));
+                made.GetComponent<RigidBody>()!.AddForce(new Vector2(400f, 5f));
+            }
+            else if (i == 10 && body == null)
+            {
+                // A static clone moved by its user, into the zone and against the wall.
+                waiting.Transform.Position = new Vector3(1.6f, 0.5f, 0f);
+                made.Transform.Position = new Vector3(1.6f, 0.5f, 0f);
+            }
+
+            var contacts = ahead.Step();
+            Assert.Equal(fresh.Step(), contacts);
+            met.AddRange(contacts);
+            Assert.Equal(made.Transform.Position, waiting.Transform.Position);
+            Assert.Equal(fresh.World.BodyCount, ahead.World.BodyCount);
+        }
+
+        // It moved and met with the link, body, shapes and fixtures made for it ahead.
+        Assert.Contains("Unit enter Zone", met);
+        Assert.Same(link, solid.Link);
+        Assert.Equal(1, solid.Shapes.Generation);
+        Assert.Equal(1, solid.Fixtures.Count);
+    }
 }

@@ -109,6 +109,30 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void ClonesMadeAheadInPlaceTakeNoStepsUntilTakenThenStartAndStepWhereNewClonesWould()
+    {
+        var log = new List<string>();
+        var layer = _scene.CreateObject("layer");
+        var made = 0;
+        var pool = new ObjectPool(_scene, new Template("spark", root => root.AddComponent(new Recorder("spark" + made++, log))), layer);
+        pool.Fill(3);
+        _scene.CreateObject("there").AddComponent(new Recorder("there", log));
+        _scene.Step(2);
+        Assert.Equal(["spark0:create", "spark1:create", "spark2:create", "there:create", "there:start", "there:fixed", "there:frame", "there:fixed", "there:frame"], log);
+
+        // Taken in the order they were made, each joins where a new object made at that moment would.
+        log.Clear();
+        var first = pool.Take(Vector3.Zero, 0f);
+        _scene.CreateObject("newcomer").AddComponent(new Recorder("newcomer", log));
+        var second = pool.Take(Vector3.Zero, 0f);
+        _scene.Step();
+        Assert.Equal(["newcomer:create", "spark0:start", "newcomer:start", "spark1:start", "there:fixed", "spark0:fixed", "newcomer:fixed", "spark1:fixed", "there:frame", "spark0:frame", "newcomer:frame", "spark1:frame"], log);
+        Assert.Equal([first, second], layer.Children.Where(c => c.ActiveSelf));
+        Assert.Equal(1, pool.FreeCount);
+        Assert.Equal(3, made);
+    }
+
+    [Fact]
     public void ACloneSetAsideTakesNoStepsAndItsPartsThatNeverStartedStartOnceSwitchedOn()
     {
         var log = new List<string>();
