@@ -146,46 +146,112 @@ public sealed partial class GameBattle
         var warning = mark.GetComponent<Efx>();
         mark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         pendingSpawns++;
-        StartRoutine(SpawnAfterWarning(index, position, dealtStage: App.gk_small_index, warning));
+        var routine = _spawnWarnings.Count > 0 ? _spawnWarnings.Pop() : new SpawnAfterWarning(this);
+        routine.Set(index, position, dealtStage: App.gk_small_index, warning);
+        RunRoutine(routine);
     }
 
     private static readonly WaitSeconds WarningWait = new(WarningTime);
 
-    private IEnumerator SpawnAfterWarning(int index, Vector3 position, int dealtStage, Efx? warning)
+    // A wave's warnings come several a second: their routines are used again.
+    private readonly Stack<SpawnAfterWarning> _spawnWarnings = new();
+
+    /// <summary>
+    /// The wait of a spawn warning: the enemy after <see cref="WarningTime"/>, then the mark hidden
+    /// once the enemy has landed.
+    /// </summary>
+    private sealed class SpawnAfterWarning(GameBattle battle) : IReusableRoutine
     {
-        var play = warning?.Plays ?? 0;
-        yield return WarningWait;
-        if (pendingSpawns > 0 && dealtStage == App.gk_small_index)
+        private int _index;
+        private Vector3 _position;
+        private int _dealtStage;
+        private Efx? _warning;
+        private int _play;
+        private EnemyGame? _unit;
+        private int _life;
+        private int _state;
+
+        public object? Current { get; private set; }
+
+        public void Set(int index, Vector3 position, int dealtStage, Efx? warning)
         {
-            pendingSpawns--;
+            _index = index;
+            _position = position;
+            _dealtStage = dealtStage;
+            _warning = warning;
+            _state = 0;
         }
 
-        if (game_battle_state == 0)
+        public bool MoveNext()
         {
-            yield break;
+            switch (_state)
+            {
+                case 0:
+                    _play = _warning?.Plays ?? 0;
+                    return Yield(WarningWait, 1);
+                case 1:
+                    if (battle.pendingSpawns > 0 && _dealtStage == App.gk_small_index)
+                    {
+                        battle.pendingSpawns--;
+                    }
+
+                    if (battle.game_battle_state == 0)
+                    {
+                        return false;
+                    }
+
+                    _unit = battle.addGameEnemy(_index, _position);
+                    if (_warning == null)
+                    {
+                        return false;
+                    }
+
+                    _life = _unit.Life;
+                    return Landing();
+                default:
+                    return Landing();
+            }
         }
 
-        var unit = addGameEnemy(index, position);
-        if (warning == null)
+        /// <summary>
+        /// A unit that drops in lands a moment later. Routines go on after the tweens, so the mark
+        /// leaves in the very frame the unit touches down. A unit that died on its way down has left
+        /// the field (and may be back as another by now).
+        /// </summary>
+        private bool Landing()
         {
-            yield break;
+            var unit = _unit!;
+            if (unit.InitState == 0 && !unit.Object.IsDestroyRequested && unit.Object.ActiveSelf && unit.Life == _life)
+            {
+                return Yield(null, 2);
+            }
+
+            // Only hidden: the mark plays out unseen and goes when its animation ends, as before. A
+            // mark that went before its unit landed may be warning of another one by now.
+            if (_warning!.Plays == _play && _warning.Object.ActiveInHierarchy)
+            {
+                _warning.Hide();
+            }
+
+            return false;
         }
 
-        // A unit that drops in lands a moment later. Routines go on after the tweens, so the mark
-        // leaves in the very frame the unit touches down. A unit that died on its way down has
-        // left the field (and may be back as another by now).
-        var life = unit.Life;
-        while (unit.InitState == 0 && !unit.Object.IsDestroyRequested && unit.Object.ActiveSelf && unit.Life == life)
+        private bool Yield(object? wait, int next)
         {
-            yield return null;
+            Current = wait;
+            _state = next;
+            return true;
         }
 
-        // Only hidden: the mark plays out unseen and goes when its animation ends, as before. A mark
-        // that went before its unit landed may be warning of another one by now.
-        if (warning.Plays == play && warning.Object.ActiveInHierarchy)
+        public void Ended()
         {
-            warning.Hide();
+            _warning = null;
+            _unit = null;
+            Current = null;
+            battle._spawnWarnings.Push(this);
         }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>Clones and starts one enemy: ids below 100 are ordinary kinds, 100 and on the bosses.</summary>

@@ -57,7 +57,9 @@ public sealed partial class GameBattle
             bullet.bullet_atk = App.base_atk_add;
             bullet.skill_data = skill_data;
             bullet.Skill = skill_data.sk_index;
-            StartRoutine(RemoveAfter(bullet));
+            var expiry = _shotExpiries.Count > 0 ? _shotExpiries.Pop() : new RemoveAfter(this);
+            expiry.Set(bullet);
+            RunRoutine(expiry);
         }
     }
 
@@ -266,14 +268,50 @@ public sealed partial class GameBattle
 
     private static readonly WaitSeconds AimedShotWait = new(AimedShotLifetime);
 
+    // A dagger flies every interval: the routines that retire them are used again.
+    private readonly Stack<RemoveAfter> _shotExpiries = new();
+
     /// <summary>Retires a dagger after its lifetime unless it was spent (and perhaps launched again) before.</summary>
-    private static IEnumerator RemoveAfter(BulletGame shot)
+    private sealed class RemoveAfter(GameBattle battle) : IReusableRoutine
     {
-        var launch = shot.Launches;
-        yield return AimedShotWait;
-        if (shot.Launches == launch && shot.Object is { ActiveSelf: true, IsDestroyRequested: false, IsDestroyed: false })
+        private BulletGame? _shot;
+        private int _launch;
+        private bool _waited;
+
+        public object? Current { get; private set; }
+
+        public void Set(BulletGame shot)
         {
-            shot.Retire();
+            _shot = shot;
+            _waited = false;
         }
+
+        public bool MoveNext()
+        {
+            var shot = _shot!;
+            if (!_waited)
+            {
+                _launch = shot.Launches;
+                _waited = true;
+                Current = AimedShotWait;
+                return true;
+            }
+
+            if (shot.Launches == _launch && shot.Object is { ActiveSelf: true, IsDestroyRequested: false, IsDestroyed: false })
+            {
+                shot.Retire();
+            }
+
+            return false;
+        }
+
+        public void Ended()
+        {
+            _shot = null;
+            Current = null;
+            battle._shotExpiries.Push(this);
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

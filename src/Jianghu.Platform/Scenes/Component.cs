@@ -131,6 +131,12 @@ public abstract class Component
     /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => Scene.Routines.Start(this, body);
 
+    /// <summary>
+    /// Runs a reusable routine body owned by this component, as <see cref="StartRoutine"/> does, but
+    /// with nothing handed back to wait on or stop it by; the body hears when it is over.
+    /// </summary>
+    public void RunRoutine(IReusableRoutine body) => Scene.Routines.Run(this, body);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null)

@@ -17,9 +17,25 @@ public sealed class Routine
         Body = body;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
-    internal IEnumerator Body { get; }
+    internal IEnumerator Body { get; private set; }
+
+    /// <summary>Run for a reusable body, handed to nobody: used again once it is over.</summary>
+    internal bool Reused { get; private set; }
+
+    /// <summary>Sets up a routine that is over (or a new one) for <paramref name="body"/>, to be used again when it is over.</summary>
+    internal void Restart(Component owner, IReusableRoutine body)
+    {
+        Owner = owner;
+        Body = body;
+        Reused = true;
+        IsRunning = true;
+        Wait = RoutineWait.NextFrame;
+        SecondsLeft = 0;
+        Awaited = null;
+        YieldFrame = 0;
+    }
 
     /// <summary>False once the routine has run to its end or was stopped.</summary>
     public bool IsRunning { get; internal set; } = true;

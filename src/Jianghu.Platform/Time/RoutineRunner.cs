@@ -9,6 +9,7 @@ public sealed class RoutineRunner
     private const double Epsilon = 1e-6;
     private readonly List<Routine> _routines = [];
     private readonly List<Routine> _pass = [];
+    private readonly Stack<Routine> _spare = new();
     private long _frame;
 
     public int Count => _routines.Count;
@@ -26,6 +27,25 @@ public sealed class RoutineRunner
         _routines.Add(routine);
         Advance(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> as <see cref="Start"/> does, on a routine that is used again once
+    /// this one is over; the body then hears of it through <see cref="IReusableRoutine.Ended"/>.
+    /// </summary>
+    public void Run(Component owner, IReusableRoutine body)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(body);
+        if (!owner.IsActiveAndEnabled)
+        {
+            throw new InvalidOperationException($"Cannot run a routine on {owner.GetType().Name} of '{owner.Object.Name}': it is not active.");
+        }
+
+        var routine = _spare.Count > 0 ? _spare.Pop() : new Routine(owner, body);
+        routine.Restart(owner, body);
+        _routines.Add(routine);
+        Advance(routine);
     }
 
     public void Stop(Routine routine)
@@ -111,8 +131,32 @@ public sealed class RoutineRunner
             }
         }
 
-        _routines.RemoveAll(static r => !r.IsRunning);
+        RemoveEnded();
         _pass.Clear();
+    }
+
+    /// <summary>Drops the routines that are over, in order; a reused one is kept for the next <see cref="Run"/>, its body told.</summary>
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning)
+            {
+                _routines[kept++] = r;
+                continue;
+            }
+
+            if (r.Reused)
+            {
+                var body = (IReusableRoutine)r.Body;
+                _spare.Push(r);
+                body.Ended();
+            }
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private void Advance(Routine r)

@@ -217,4 +217,65 @@ public sealed class RoutineTests
         _scene.Step();
         Assert.Empty(_log);
     }
+
+    /// <summary>A reusable body that runs a fresh iterator each time it is set up, and counts its ends.</summary>
+    private sealed class Reusable : IReusableRoutine
+    {
+        private IEnumerator? _body;
+
+        public int Ends { get; private set; }
+
+        public Reusable Set(IEnumerator body)
+        {
+            _body = body;
+            return this;
+        }
+
+        public object? Current => _body!.Current;
+
+        public bool MoveNext() => _body!.MoveNext();
+
+        public void Ended()
+        {
+            Ends++;
+            _body = null;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    [Fact]
+    public void AReusableRoutineRunsAsAStartedOneAndIsToldOnceWhenItIsOverEachTime()
+    {
+        var reused = new Reusable();
+        _owner.RunRoutine(reused.Set(Once("reused", new WaitSeconds(0.1f))));
+        _owner.StartRoutine(Once("started", new WaitSeconds(0.1f)));
+        _scene.Step(3);
+        Assert.Equal([], _log);
+        _scene.Step(3);
+        Assert.Equal(["reused", "started"], _log);
+        Assert.Equal(1, reused.Ends);
+
+        // Run again on the routine it had: the same waits, and one more end.
+        _log.Clear();
+        var frame = _scene.Time.FrameCount;
+        _owner.RunRoutine(reused.Set(Ticker(() => null)));
+        _scene.Step(2);
+        Assert.Equal([$"tick {frame}", $"tick {frame + 1}", $"tick {frame + 2}"], _log);
+        Assert.Equal(1, reused.Ends);
+
+        // Stopped with its owner: told once, though the owner comes back.
+        _owner.Object.SetActive(false);
+        _scene.Step(3);
+        _owner.Object.SetActive(true);
+        _scene.Step(2);
+        Assert.Equal(2, reused.Ends);
+        Assert.Equal(3, _log.Count);
+        Assert.Equal(0, _scene.Routines.Count);
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            _owner.Object.SetActive(false);
+            _owner.RunRoutine(reused.Set(Ticker(() => null)));
+        });
+    }
 }
