@@ -130,6 +130,22 @@ public sealed class SteeringTests
     }
 
     [Fact]
+    public void ShotsWaitingSwitchedOffInTheirPoolDoNotPushTheHeroAway()
+    {
+        // The battle's start made the daggers ahead: they wait switched off where they were made.
+        var (scene, battle) = QuietBattle();
+        var waiting = battle.bullet_layer!.Children.Where(c => !c.ActiveSelf && c.GetComponent<BulletGame>() != null).ToList();
+        Assert.NotEmpty(waiting);
+        var hero = battle.sp_role!;
+        hero.Transform.Position = waiting[0].Transform.Position + new Vector3(0.3f, 0.2f, -1f);
+        battle.addGameEnemy(Turret, hero.Transform.Position + new Vector3(0f, -12f, 1f));
+        scene.Step();
+
+        var direction = Vector2.Normalize(new Steering().Direction(battle, hero, scene.Time.Time));
+        Assert.True(direction.Y < -0.95f, $"steers {direction}, not straight at the turret below");
+    }
+
+    [Fact]
     public void EverythingRightWhereTheHeroStandsStillGivesAFiniteDirection()
     {
         var battle = Jianghu.Desktop.QuietBattle.Enter(1, GameLog.Silent());

@@ -105,7 +105,8 @@ public sealed class Steering : IBattleSteering
         var pushingThrough = now < _pushThroughUntil;
         foreach (var child in battle.bullet_layer!.Children)
         {
-            if (child.GetComponent<BulletGame>() is { bullet_us: false })
+            // Shots waiting switched off in their pool are no threat.
+            if (child.ActiveSelf && child.GetComponent<BulletGame>() is { bullet_us: false })
             {
                 // A shot flying at the hero is dodged early, by a step aside out of its line (backing
                 // away would only let a turret's shots drive the hero off); one that lies still or flies

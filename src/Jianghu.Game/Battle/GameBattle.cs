@@ -155,8 +155,18 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
     /// <summary>Units of each of the map's two kinds on the field at once at the most, by map (map 0's imps split in three).</summary>
     private static readonly int[] UnitsAtOnce = [95, 50];
 
-    /// <summary>Turret shots in flight at once at the most.</summary>
+    /// <summary>Turret shots in flight at once at the most (map 1's turrets, and map 0's boss).</summary>
     public const int TurretShotsAtOnce = 120;
+
+    /// <summary>The aimed skill's daggers and the fan volley's needles in flight at once at the most.</summary>
+    public const int DaggersAtOnce = 12;
+    public const int NeedlesAtOnce = 40;
+
+    /// <summary>The hero's hit flashes playing at once at the most.</summary>
+    public const int HitFlashesAtOnce = 2;
+
+    /// <summary>Damage numbers showing at once at the most.</summary>
+    public const int NumbersAtOnce = 60;
 
     /// <summary>Death effects and spawn warnings playing at once at the most.</summary>
     public const int DeathsAtOnce = 25;
@@ -168,9 +178,13 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
     /// <summary>
     /// Makes, before the battle runs, what its fullest field takes: the pools of the coins, of the
     /// map's units and their charge markers, of the turrets' shots, the death effects, the spawn
-    /// warnings and the skills' bolts, strikes and bombs hold that many waiting, so that a crowd
-    /// costs no new objects on the way.
+    /// warnings, the hero's hit flashes, the skills' daggers, needles, bolts, strikes and bombs and
+    /// the damage numbers hold that many waiting, so that a crowd costs no new objects on the way.
     /// </summary>
+    /// <remarks>
+    /// The daggers, needles and numbers wait switched off on their layers, which the end of a battle
+    /// clears: they are made again for each battle. The others wait set aside and last the session.
+    /// </remarks>
     private void FillPools()
     {
         var map = Math.Clamp(App.big_map_index, 0, 1);
@@ -183,9 +197,13 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
         if (map == 1)
         {
             Fill(enemy_toward, hun_layer, UnitsAtOnce[map]);
-            Fill(enemy_bullet3, bullet_layer, TurretShotsAtOnce);
         }
 
+        Fill(enemy_bullet3, bullet_layer, TurretShotsAtOnce);
+        Fill(bullet_partner.Length > 1 ? bullet_partner[1] : null, bullet_layer, DaggersAtOnce, setAside: false);
+        Fill(bullet_partner.Length > 2 ? bullet_partner[2] : null, bullet_layer, NeedlesAtOnce, setAside: false);
+        Fill(sp_game_num, num_layer, NumbersAtOnce, setAside: false);
+        Fill(role_hit, sp_role?.Object, HitFlashesAtOnce);
         Fill(efx_dead, sp_layer, DeathsAtOnce);
         Fill(efx_born.Length > 0 ? efx_born[0] : null, hun_layer, WarningsAtOnce);
         Fill(sp_bullet_atk6, bullet_layer, SkillEffectsAtOnce);
@@ -194,11 +212,11 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
         Fill(efx_atk5, sp_layer, SkillEffectsAtOnce);
     }
 
-    private void Fill(Template? template, SceneObject? parent, int count)
+    private void Fill(Template? template, SceneObject? parent, int count, bool setAside = true)
     {
         if (template != null)
         {
-            Pools.Fill(Scene, template, parent, count);
+            Pools.Fill(Scene, template, parent, count, setAside);
         }
     }
 
