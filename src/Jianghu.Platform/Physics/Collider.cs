@@ -98,7 +98,20 @@ public abstract class Collider : Component
 
     protected internal override void OnStart() => PhysicsWorld.Of(Scene).Join(this);
 
-    protected internal override void OnDestroyed() => World?.Leave(this);
+    protected internal override void OnDestroyed()
+    {
+        if (World != null)
+        {
+            World.Leave(this);
+        }
+        else if (WaitsAhead)
+        {
+            PhysicsWorld.Of(Scene).Arrived(this);
+        }
+    }
+
+    /// <summary>Made ahead in a pool and not joined yet.</summary>
+    internal bool WaitsAhead { get; set; }
 
     internal override bool JoinsAtStart => true;
 

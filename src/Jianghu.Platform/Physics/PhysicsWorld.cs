@@ -46,6 +46,9 @@ public sealed class PhysicsWorld : IFixedStepPhase
     private readonly List<RigidBody> _joiningBodies = [];
     private readonly List<RigidBody> _leavingBodies = [];
     private readonly List<Collider> _takingPart = [];
+
+    // Colliders made ahead in pools that have not joined yet.
+    private int _waitingAhead;
     private readonly OverlapPass _overlaps = new();
     private readonly List<(Collider A, Collider B)> _overlapPairs = [];
     private readonly ContactDispatch _contacts = new();
@@ -143,6 +146,29 @@ public sealed class PhysicsWorld : IFixedStepPhase
         body.MadeAheadWith(BodyLink.MadeAhead(_world, body.Object, body));
     }
 
+    /// <summary>A collider made ahead that joins, or is removed before it ever did.</summary>
+    internal void Arrived(Collider collider)
+    {
+        if (collider.WaitsAhead)
+        {
+            collider.WaitsAhead = false;
+            _waitingAhead--;
+        }
+    }
+
+    /// <summary>
+    /// Makes room for every collider that has joined or waits made ahead, so that a field filling up
+    /// with pooled clones does not grow the world's lists on the way.
+    /// </summary>
+    private void MakeRoom()
+    {
+        var room = _colliders.Count + _waitingAhead;
+        _colliders.EnsureCapacity(room);
+        _takingPart.EnsureCapacity(room);
+        _links.EnsureCapacity(room);
+        _staticLinks.EnsureCapacity(room);
+    }
+
     /// <summary>
     /// A collider of a clone made ahead into a pool: its shapes are built for where it lies on its
     /// rigid body now (its first step builds them again if it lies otherwise by then), a solid one's
@@ -156,6 +182,9 @@ public sealed class PhysicsWorld : IFixedStepPhase
             return;
         }
 
+        collider.WaitsAhead = true;
+        _waitingAhead++;
+        MakeRoom();
         var rigidBody = collider.Object.GetComponentInParent<RigidBody>();
         var owner = rigidBody?.Object ?? collider.Object;
         if (rigidBody == null)
@@ -257,6 +286,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
 
             if (!collider.IsDestroyed && collider.World == null)
             {
+                Arrived(collider);
                 collider.Joined(this, ++_lastColliderId);
                 _colliders.Add(collider);
             }

@@ -76,6 +76,7 @@ public sealed class ObjectPool
         // that they stand among the parent's children in the order they were taken, as new clones would.
         _free.Reverse(waiting, _free.Count - waiting);
         Scene.MayStartMore();
+        Scene.MakeRoomForAll();
     }
 
     /// <summary>A switched-on clone with <paramref name="position"/> and <paramref name="rotation"/> as its local placement.</summary>

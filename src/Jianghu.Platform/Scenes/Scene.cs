@@ -35,6 +35,7 @@ public sealed class Scene
     private bool _startScanDue;
     private int _destroyedSincePrune;
     private long _added;
+    private int _components;
 
     public Scene(SceneOptions? options = null)
     {
@@ -358,6 +359,7 @@ public sealed class Scene
     internal void Register(Component component)
     {
         component.AddedOrder = _added++;
+        _components++;
         _joining.Add(component);
         if (_buildDepth > 0)
         {
@@ -461,6 +463,19 @@ public sealed class Scene
         {
             SetAside(child);
         }
+    }
+
+    /// <summary>
+    /// Makes room in the step walks for every component the scene holds, those of clones waiting in
+    /// pools included, so that a field filling up with them does not grow the walks on the way. The
+    /// walks hold a component at most once, and the removed up to a quarter more until they are swept.
+    /// </summary>
+    internal void MakeRoomForAll()
+    {
+        var room = _components + _components / 4 + 64;
+        _fixedSteppers.EnsureCapacity(room);
+        _frameSteppers.EnsureCapacity(room);
+        _unstarted.EnsureCapacity(room);
     }
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
@@ -630,6 +645,7 @@ public sealed class Scene
         {
             var c = components[i];
             c.IsDestroyed = true;
+            _components--;
             _destroyedSincePrune++;
             c.OnDestroyed();
         }
