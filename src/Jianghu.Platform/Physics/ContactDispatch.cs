@@ -105,15 +105,34 @@ internal sealed class ContactDispatch
 
     private static void Send(in ContactPair pair, ContactKind kind)
     {
-        if (Live(pair) && SendTo(pair.A.Object, pair.B, kind, pair))
+        // Most pairs (a shot passing through a crowd) have nobody on either side listening to a stay.
+        var heard = Heard(kind);
+        if (((pair.A.Object.Listens | pair.B.Object.Listens) & heard) == 0)
         {
-            SendTo(pair.B.Object, pair.A, kind, pair);
+            return;
+        }
+
+        if (Live(pair) && SendTo(pair.A.Object, pair.B, kind, heard, pair))
+        {
+            SendTo(pair.B.Object, pair.A, kind, heard, pair);
         }
     }
 
-    /// <summary>Calls every component of <paramref name="receiver"/>; false once either side stopped taking part.</summary>
-    private static bool SendTo(SceneObject receiver, Collider other, ContactKind kind, in ContactPair pair)
+    private static StepOverrides.Kinds Heard(ContactKind kind) => kind switch
     {
+        ContactKind.TriggerEnter => StepOverrides.Kinds.TriggerEnter,
+        ContactKind.TriggerStay => StepOverrides.Kinds.TriggerStay,
+        _ => StepOverrides.Kinds.CollisionStay,
+    };
+
+    /// <summary>Calls every component of <paramref name="receiver"/>; false once either side stopped taking part.</summary>
+    private static bool SendTo(SceneObject receiver, Collider other, ContactKind kind, StepOverrides.Kinds heard, in ContactPair pair)
+    {
+        if ((receiver.Listens & heard) == 0)
+        {
+            return true;
+        }
+
         // Components added by a callback wait for the next step; indexing keeps the walk safe.
         var components = receiver.Components;
         var count = components.Count;
@@ -121,8 +140,9 @@ internal sealed class ContactDispatch
         {
             var c = components[i];
 
-            // The physics components themselves have nothing to do on a contact.
-            if (!c.Enabled || c.IsDestroyed || !c.Started || c is Collider || c is RigidBody)
+            // Components that do not listen to this kind of contact (the physics components among
+            // them) have nothing to do.
+            if ((c.Listens & heard) == 0 || !c.Enabled || c.IsDestroyed || !c.Started)
             {
                 continue;
             }

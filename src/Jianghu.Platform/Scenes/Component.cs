@@ -102,7 +102,14 @@ public abstract class Component
     /// <summary>The place of the component among all the scene's components in the order they were added.</summary>
     internal long AddedOrder { get; set; }
 
-    internal void Attach(SceneObject owner) => _object = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _object = owner;
+        Listens = StepOverrides.Of(GetType());
+    }
+
+    /// <summary>The step and contact callbacks the component's type overrides.</summary>
+    internal StepOverrides.Kinds Listens { get; private set; }
 
     /// <summary>Fires once when the component has been added (after its template graph was built).</summary>
     protected internal virtual void OnCreate() { }

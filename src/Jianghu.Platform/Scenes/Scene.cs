@@ -535,7 +535,7 @@ public sealed class Scene
                 _startScanDue = true;
             }
 
-            var steps = StepOverrides.Of(c.GetType());
+            var steps = c.Listens;
             if (steps.HasFlag(StepOverrides.Kinds.Fixed))
             {
                 _fixedSteppers.Add(new StepEntry(c, c.Joins));

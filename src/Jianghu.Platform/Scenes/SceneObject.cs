@@ -46,6 +46,9 @@ public sealed class SceneObject
 
     public ReadOnlyItems<Component> Components => new(_components);
 
+    /// <summary>The callbacks that one or more of the object's components override (components are never taken off).</summary>
+    internal StepOverrides.Kinds Listens { get; private set; }
+
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
 
@@ -217,6 +220,7 @@ public sealed class SceneObject
 
         component.Attach(this);
         _components.Add(component);
+        Listens |= component.Listens;
         Scene.Register(component);
         return component;
     }

@@ -4,8 +4,9 @@ using System.Reflection;
 namespace Jianghu.Platform.Scenes;
 
 /// <summary>
-/// Which of the step callbacks a component type overrides. The scene only walks the components that
-/// have something to do in a step, so colliders, looks and other passive parts cost nothing there.
+/// Which of the step and contact callbacks a component type overrides. The scene only walks the
+/// components that have something to do in a step, and the physics world only calls those that
+/// listen to a contact, so colliders, looks and other passive parts cost nothing there.
 /// </summary>
 internal static class StepOverrides
 {
@@ -17,6 +18,9 @@ internal static class StepOverrides
         None = 0,
         Fixed = 1,
         Frame = 2,
+        TriggerEnter = 4,
+        TriggerStay = 8,
+        CollisionStay = 16,
     }
 
     public static Kinds Of(Type type) => Known.GetOrAdd(type, static t =>
@@ -32,12 +36,18 @@ internal static class StepOverrides
             kinds |= Kinds.Frame;
         }
 
+        kinds |= Contact(t, nameof(Component.OnTriggerEnter), Kinds.TriggerEnter);
+        kinds |= Contact(t, nameof(Component.OnTriggerStay), Kinds.TriggerStay);
+        kinds |= Contact(t, nameof(Component.OnCollisionStay), Kinds.CollisionStay);
         return kinds;
     });
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method != null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
     }
+
+    private static Kinds Contact(Type type, string name, Kinds kind) =>
+        Overrides(type, name, typeof(Physics.Collider)) ? kind : Kinds.None;
 }
