@@ -30,22 +30,34 @@ internal sealed class BodyLink
     private Body? _removed;
 
     public BodyLink(World world, SceneObject owner, RigidBody? rigidBody)
+        : this(world, owner, rigidBody, start: true)
+    {
+    }
+
+    private BodyLink(World world, SceneObject owner, RigidBody? rigidBody, bool start)
     {
         _world = world;
         Owner = owner;
         RigidBody = rigidBody;
-        Start();
+        if (start)
+        {
+            Start();
+        }
     }
 
     /// <summary>
     /// The link of a rigid body, or of the colliders of an object without one, made ahead of its first
-    /// join as if it had joined and left: a rigid body's body is made and taken out of the world again,
-    /// bare, so that <see cref="Rejoin"/> and <see cref="RejoinStatic"/> start it as a new one.
+    /// join as if it had joined and left: a rigid body's body is made bare, out of the world, so that
+    /// <see cref="Rejoin"/> and <see cref="RejoinStatic"/> start it as a new one.
     /// </summary>
     public static BodyLink MadeAhead(World world, SceneObject owner, RigidBody? rigidBody)
     {
-        var link = new BodyLink(world, owner, rigidBody);
-        link.Remove();
+        var link = new BodyLink(world, owner, rigidBody, start: false) { IsRemoved = true };
+        if (rigidBody != null)
+        {
+            link._removed = link.Configured(new Body());
+        }
+
         return link;
     }
 
@@ -244,7 +256,15 @@ internal sealed class BodyLink
 
     private Body CreateBody(RigidBodyType type)
     {
-        var body = _world.CreateBody(_placedPosition.ToAether(), AetherAdapter.ToRadians(_placedRotation), ToAether(type));
+        var body = Configured(_world.CreateBody(_placedPosition.ToAether(), AetherAdapter.ToRadians(_placedRotation), ToAether(type)));
+        body.Enabled = IsOn;
+        MassDirty = true;
+        return body;
+    }
+
+    /// <summary>What every body of a link is, whether made in the world or ahead of it.</summary>
+    private Body Configured(Body body)
+    {
         body.Tag = this;
 
         // The game turns its objects itself; contacts only push.
@@ -257,8 +277,6 @@ internal sealed class BodyLink
         // Aether's time-of-impact pass allocates on every test. The field's bodies are slow next to
         // their sizes (a body would need 40 units a second to cross a unit wall in one step).
         body.IgnoreCCD = true;
-        body.Enabled = IsOn;
-        MassDirty = true;
         return body;
     }
 
