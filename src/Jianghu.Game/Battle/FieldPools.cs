@@ -22,8 +22,8 @@ public sealed class FieldPools
     public SceneObject Take(Scene scene, Template template, Vector3 position, float rotation, SceneObject? parent, bool setAside = true) =>
         Of(scene, template, parent, setAside).Take(position, rotation);
 
-    /// <summary>Makes clones of <paramref name="template"/> under <paramref name="parent"/> until <paramref name="count"/> wait in its pool.</summary>
-    public void Fill(Scene scene, Template template, SceneObject? parent, int count, bool setAside = true) =>
+    /// <summary>Makes clones of <paramref name="template"/> under <paramref name="parent"/> until <paramref name="count"/> wait in its pool; returns the clones made.</summary>
+    public int Fill(Scene scene, Template template, SceneObject? parent, int count, bool setAside = true) =>
         Of(scene, template, parent, setAside).Fill(count);
 
     private ObjectPool Of(Scene scene, Template template, SceneObject? parent, bool setAside)

@@ -188,37 +188,40 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
     private void FillPools()
     {
         var map = Math.Clamp(App.big_map_index, 0, 1);
-        Fill(sp_item, hun_layer, CoinsAtOnce[map]);
+        var made = 0;
+        made += Fill(sp_item, hun_layer, CoinsAtOnce[map]);
         for (var kind = 2 * map; kind <= 2 * map + 1 && kind < sp_enemy.Length; kind++)
         {
-            Fill(sp_enemy[kind], sp_layer, UnitsAtOnce[map]);
+            made += Fill(sp_enemy[kind], sp_layer, UnitsAtOnce[map]);
         }
 
         if (map == 1)
         {
-            Fill(enemy_toward, hun_layer, UnitsAtOnce[map]);
+            made += Fill(enemy_toward, hun_layer, UnitsAtOnce[map]);
         }
 
-        Fill(enemy_bullet3, bullet_layer, TurretShotsAtOnce);
-        Fill(bullet_partner.Length > 1 ? bullet_partner[1] : null, bullet_layer, DaggersAtOnce, setAside: false);
-        Fill(bullet_partner.Length > 2 ? bullet_partner[2] : null, bullet_layer, NeedlesAtOnce, setAside: false);
-        Fill(sp_game_num, num_layer, NumbersAtOnce, setAside: false);
-        Fill(role_hit, sp_role?.Object, HitFlashesAtOnce);
-        Fill(efx_dead, sp_layer, DeathsAtOnce);
-        Fill(efx_born.Length > 0 ? efx_born[0] : null, hun_layer, WarningsAtOnce);
-        Fill(sp_bullet_atk6, bullet_layer, SkillEffectsAtOnce);
-        Fill(efx_atk2, sp_layer, SkillEffectsAtOnce);
-        Fill(efx_atk2_bomb, sp_layer, SkillEffectsAtOnce);
-        Fill(efx_atk5, sp_layer, SkillEffectsAtOnce);
-    }
+        made += Fill(enemy_bullet3, bullet_layer, TurretShotsAtOnce);
+        made += Fill(bullet_partner.Length > 1 ? bullet_partner[1] : null, bullet_layer, DaggersAtOnce, setAside: false);
+        made += Fill(bullet_partner.Length > 2 ? bullet_partner[2] : null, bullet_layer, NeedlesAtOnce, setAside: false);
+        made += Fill(sp_game_num, num_layer, NumbersAtOnce, setAside: false);
+        made += Fill(role_hit, sp_role?.Object, HitFlashesAtOnce);
+        made += Fill(efx_dead, sp_layer, DeathsAtOnce);
+        made += Fill(efx_born.Length > 0 ? efx_born[0] : null, hun_layer, WarningsAtOnce);
+        made += Fill(sp_bullet_atk6, bullet_layer, SkillEffectsAtOnce);
+        made += Fill(efx_atk2, sp_layer, SkillEffectsAtOnce);
+        made += Fill(efx_atk2_bomb, sp_layer, SkillEffectsAtOnce);
+        made += Fill(efx_atk5, sp_layer, SkillEffectsAtOnce);
 
-    private void Fill(Template? template, SceneObject? parent, int count, bool setAside = true)
-    {
-        if (template != null)
+        if (made > 0)
         {
-            Pools.Fill(Scene, template, parent, count, setAside);
+            // What was made lasts the session: it is collected into the older generations now, before
+            // the fight, so that the young generation's next collection does not fall into it.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         }
     }
+
+    private int Fill(Template? template, SceneObject? parent, int count, bool setAside = true) =>
+        template != null ? Pools.Fill(Scene, template, parent, count, setAside) : 0;
 
     private static void RemoveTagged(SceneObject? layer, string[] tags)
     {

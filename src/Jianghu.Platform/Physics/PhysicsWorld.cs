@@ -46,9 +46,6 @@ public sealed class PhysicsWorld : IFixedStepPhase
     private readonly List<RigidBody> _joiningBodies = [];
     private readonly List<RigidBody> _leavingBodies = [];
     private readonly List<Collider> _takingPart = [];
-
-    // Colliders made ahead in pools that have not joined yet.
-    private int _waitingAhead;
     private readonly OverlapPass _overlaps = new();
     private readonly List<(Collider A, Collider B)> _overlapPairs = [];
     private readonly ContactDispatch _contacts = new();
@@ -58,6 +55,9 @@ public sealed class PhysicsWorld : IFixedStepPhase
     private bool _searchBeforeStep;
     private bool _linksRemoved;
     private int _bodyChanges;
+
+    // Colliders made ahead in pools that have not joined yet.
+    private int _waitingAhead;
 
     private PhysicsWorld(Scene scene)
     {

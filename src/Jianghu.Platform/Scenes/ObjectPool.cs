@@ -50,9 +50,11 @@ public sealed class ObjectPool
     /// <summary>
     /// Makes clones until <paramref name="count"/> wait for a <see cref="Take"/>: done before they
     /// are needed (at a battle's start), a crowd then costs no new objects. A clone made here starts
-    /// when it is taken, as a new one would.
+    /// when it is taken, as a new one would, and the clones made here are taken in the order they were
+    /// made. Its components make ahead what their first start would make (a collider its shapes).
     /// </summary>
-    public void Fill(int count)
+    /// <returns>The clones made.</returns>
+    public int Fill(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         _free.RemoveAll(o => !Waits(o));
@@ -77,6 +79,7 @@ public sealed class ObjectPool
         _free.Reverse(waiting, _free.Count - waiting);
         Scene.MayStartMore();
         Scene.MakeRoomForAll();
+        return _free.Count - waiting;
     }
 
     /// <summary>A switched-on clone with <paramref name="position"/> and <paramref name="rotation"/> as its local placement.</summary>
