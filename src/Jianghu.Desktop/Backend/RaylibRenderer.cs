@@ -139,7 +139,7 @@ public sealed class RaylibRenderer : IDisposable
                     Line(map.Point(c.From), map.Point(c.To), Math.Max(1f, map.Length(c.A)), ToColor(c.Color));
                     break;
                 case DrawKind.Text:
-                    Text(map, c);
+                    Text(list, map, c);
                     break;
                 case DrawKind.Picture:
                     Picture(map, points, c);
@@ -541,17 +541,17 @@ public sealed class RaylibRenderer : IDisposable
             color);
     }
 
-    private void Text(ScreenMapping map, in DrawCommand c)
+    private void Text(DrawList list, ScreenMapping map, in DrawCommand c)
     {
         var r = ScreenRect(map, c.Bounds);
         var size = map.Length(c.B);
-        var text = c.Text!;
+        var text = list.TextOf(c);
         var width = c.Wrap ? r.Width : float.NaN;
 
         // Lines that fit as they stand are drawn from the text itself; only a text that must be
         // broken to fit is broken into lines (and kept).
         var unbroken = _lines.UnbrokenLines(text, width, size);
-        var lines = unbroken > 0 ? null : _lines.Lines(text, width, size);
+        var lines = unbroken > 0 ? null : _lines.Lines(c.Text ?? text.ToString(), width, size);
         var count = lines?.Count ?? unbroken;
         var lineHeight = size * 1.3f;
         var total = lineHeight * (count - 1) + size;
@@ -563,7 +563,7 @@ public sealed class RaylibRenderer : IDisposable
         };
         var color = ToColor(c.Color);
         var outline = c.OutlineColor.A > 0f ? ToColor(c.OutlineColor) : (Color?)null;
-        var rest = text.AsSpan();
+        var rest = text;
         for (var i = 0; i < count; i++)
         {
             var line = lines != null ? lines[i].AsSpan() : TextLines.NextLine(ref rest);

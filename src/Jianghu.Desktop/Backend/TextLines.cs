@@ -23,10 +23,9 @@ public sealed class TextLines
     /// or kept; 0 when a line has to be broken. A text that changes every frame, such as a number,
     /// is drawn so without allocating.
     /// </summary>
-    public int UnbrokenLines(string text, float width, float size)
+    public int UnbrokenLines(ReadOnlySpan<char> text, float width, float size)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        var rest = text.AsSpan();
+        var rest = text;
         for (var count = 1; ; count++)
         {
             var last = rest.IndexOf('\n') < 0;

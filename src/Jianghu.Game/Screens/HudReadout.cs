@@ -93,7 +93,7 @@ public sealed class HudReadout : Component
         {
             _shownKills = kills;
             _shownWave = wave;
-            Write(ProgressText, string.Create(CultureInfo.InvariantCulture, $"{kills}/{wave}"));
+            WriteRatio(ProgressText, kills, wave);
             if (ProgressFill != null)
             {
                 ProgressFill.FillAmount = wave == 0 ? 0f : kills / (float)wave;
@@ -104,7 +104,7 @@ public sealed class HudReadout : Component
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            Write(ClockText, App.TimeToString(seconds));
+            WriteClock(ClockText, seconds);
         }
 
         if (App.base_hp_add != _shownHealth)
@@ -143,6 +143,27 @@ public sealed class HudReadout : Component
         {
             SkillSlots[slot]?.SetActive(false);
         }
+    }
+
+    /// <summary>"<paramref name="part"/>/<paramref name="whole"/>", written without a new string (a kill changes it).</summary>
+    private static void WriteRatio(UiText? text, int part, int whole)
+    {
+        Span<char> chars = stackalloc char[24];
+        part.TryFormat(chars, out var n, provider: CultureInfo.InvariantCulture);
+        chars[n++] = '/';
+        whole.TryFormat(chars[n..], out var m, provider: CultureInfo.InvariantCulture);
+        text?.SetText(chars[..(n + m)]);
+    }
+
+    /// <summary>The clock as <see cref="App.TimeToString"/> writes it, without a new string every second.</summary>
+    private static void WriteClock(UiText? text, float seconds)
+    {
+        var t = (int)seconds;
+        Span<char> chars = stackalloc char[24];
+        (t / 60).TryFormat(chars, out var n, "00", CultureInfo.InvariantCulture);
+        chars[n++] = ':';
+        (t % 60).TryFormat(chars[n..], out var m, "00", CultureInfo.InvariantCulture);
+        text?.SetText(chars[..(n + m)]);
     }
 
     private static void Write(UiText? text, string value)

@@ -30,13 +30,17 @@ public struct DrawCommand
     public Vector2 From;
     public Vector2 To;
 
-    /// <summary>First point and point count of a polygon, or a picture's corners, in the list's point buffer.</summary>
+    /// <summary>
+    /// First point and point count of a polygon, or a picture's corners, in the list's point buffer; the
+    /// first character and count of a text given as characters, in the list's character buffer.
+    /// </summary>
     public int PointStart;
     public int PointCount;
 
     /// <summary>Which of the backend's pictures a picture draws.</summary>
     public int Picture;
 
+    /// <summary>A text given as a string; null for one given as characters (see <see cref="DrawList.TextOf"/>).</summary>
     public string? Text;
     public TextAlign Align;
     public TextVerticalAlign VerticalAlign;

@@ -11,6 +11,7 @@ public sealed class DrawList
 {
     private readonly List<DrawCommand> _commands = [];
     private readonly List<Vector2> _points = [];
+    private readonly List<char> _chars = [];
     private readonly Stack<float> _alphas = new();
     private float _alpha = 1f;
 
@@ -33,6 +34,7 @@ public sealed class DrawList
     {
         _commands.Clear();
         _points.Clear();
+        _chars.Clear();
         _alphas.Clear();
         _alpha = 1f;
     }
@@ -124,6 +126,28 @@ public sealed class DrawList
         TextVerticalAlign verticalAlign = TextVerticalAlign.Middle, bool wrap = false, Rgba outline = default)
     {
         ArgumentNullException.ThrowIfNull(text);
+        AddText(r, text, 0, 0, size, color, align, verticalAlign, wrap, outline);
+    }
+
+    /// <summary>
+    /// Text given as characters (a figure written into a buffer), as <see cref="Text(Rect, string, float, Rgba, TextAlign, TextVerticalAlign, bool, Rgba)"/>:
+    /// the list keeps a copy of them, so that a text that changes often is drawn without a string.
+    /// </summary>
+    public void Text(Rect r, ReadOnlySpan<char> text, float size, Rgba color, TextAlign align = TextAlign.Center,
+        TextVerticalAlign verticalAlign = TextVerticalAlign.Middle, bool wrap = false, Rgba outline = default)
+    {
+        var start = _chars.Count;
+        _chars.AddRange(text);
+        AddText(r, null, start, text.Length, size, color, align, verticalAlign, wrap, outline);
+    }
+
+    /// <summary>The characters of a text command of this list, kept as a string or as characters.</summary>
+    public ReadOnlySpan<char> TextOf(in DrawCommand c) =>
+        c.Text ?? (ReadOnlySpan<char>)CollectionsMarshal.AsSpan(_chars).Slice(c.PointStart, c.PointCount);
+
+    private void AddText(Rect r, string? text, int start, int length, float size, Rgba color, TextAlign align,
+        TextVerticalAlign verticalAlign, bool wrap, Rgba outline)
+    {
         if (!float.IsFinite(size) || size <= 0f)
         {
             throw new ArgumentOutOfRangeException(nameof(size), size, "A text size is a positive number.");
@@ -134,6 +158,8 @@ public sealed class DrawList
             Kind = DrawKind.Text,
             Bounds = r,
             Text = text,
+            PointStart = start,
+            PointCount = length,
             B = size,
             Color = color,
             Align = align,

@@ -161,6 +161,37 @@ public sealed class UiCanvasTests
     }
 
     [Fact]
+    public void ATextWrittenAsCharactersDrawsThemReadsAsTheStringAndGivesWayToAStringAgain()
+    {
+        var label = Box(_canvas.Object, "label", new Rect(0, 0, 100, 40)).AddComponent<UiText>();
+        var list = new DrawList();
+        Span<char> chars = ['1', '2', '/', '4', '0'];
+        label.SetText(chars);
+        chars[0] = '9';
+
+        // The label kept its own copy; the list keeps its own again, so the label may change after.
+        _canvas.Draw(list);
+        label.SetText("7/40");
+        var drawn = Assert.Single(list.Commands);
+        Assert.Null(drawn.Text);
+        Assert.Equal("12/40", list.TextOf(drawn).ToString());
+        Assert.Equal("7/40", label.Text);
+
+        // The same characters again change nothing; a string set afterwards is drawn as it is.
+        label.SetText("7/40");
+        Assert.Equal("7/40", label.Text);
+        label.Text = "完";
+        list.Clear();
+        _canvas.Draw(list);
+        Assert.Equal("完", Assert.Single(list.Commands).Text);
+        label.SetText("");
+        list.Clear();
+        _canvas.Draw(list);
+        Assert.Empty(list.Commands);
+        Assert.Equal("", label.Text);
+    }
+
+    [Fact]
     public void DrawingFollowsTheTreeAndFadesWithCanvasGroups()
     {
         var panel = Box(_canvas.Object, "panel", new Rect(10, 10, 100, 100));
