@@ -70,7 +70,7 @@ internal sealed class OverlapPass
         if (shapes.TreeLayer != layer)
         {
             Leave(collider);
-            var tree = _trees[layer] ??= new DynamicTree<Collider>();
+            var tree = _trees[layer] ??= NewTree();
             shapes.ProxyId = tree.AddProxy(ref shapes.Box);
             tree.SetUserData(shapes.ProxyId, collider);
             shapes.TreeLayer = layer;
@@ -99,6 +99,35 @@ internal sealed class OverlapPass
         {
             _triggerLayers |= 1u << layer;
         }
+    }
+
+    /// <summary>
+    /// How many colliders the world may hold at once, those waiting made ahead in pools included: a
+    /// layer's tree, made when the layer is first needed, has room for that many from the start.
+    /// </summary>
+    public int Room { get; set; }
+
+    /// <summary>
+    /// A tree grown to <see cref="Room"/> while it is still empty, by adding and removing as many
+    /// proxies: an empty tree keeps nothing of them but the room, so it is built and searched later
+    /// exactly as a new one would be.
+    /// </summary>
+    private DynamicTree<Collider> NewTree()
+    {
+        var tree = new DynamicTree<Collider>();
+        var proxies = new int[Room];
+        var box = new AABB(Vector2.Zero, Vector2.Zero);
+        for (var i = 0; i < proxies.Length; i++)
+        {
+            proxies[i] = tree.AddProxy(ref box);
+        }
+
+        foreach (var proxy in proxies)
+        {
+            tree.RemoveProxy(proxy);
+        }
+
+        return tree;
     }
 
     /// <summary>Takes a collider out of its tree (switched off, left the world, no shapes).</summary>

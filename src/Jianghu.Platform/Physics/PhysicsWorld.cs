@@ -167,6 +167,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
         _takingPart.EnsureCapacity(room);
         _links.EnsureCapacity(room);
         _staticLinks.EnsureCapacity(room);
+        _overlaps.Room = room;
     }
 
     /// <summary>
