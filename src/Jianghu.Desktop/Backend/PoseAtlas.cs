@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Jianghu.Platform.Animation;
 using Jianghu.Platform.Diagnostics;
-using Raylib_cs;
 
 namespace Jianghu.Desktop.Backend;
 
@@ -13,7 +12,7 @@ namespace Jianghu.Desktop.Backend;
 /// crowd of units then costs the graphics driver four corners each instead of hundreds of triangles.
 /// Which pose gets a picture, and where it goes, <see cref="PoseShelves"/> decides.
 /// </summary>
-public sealed unsafe class PoseAtlas : IPoseCache, IDisposable
+public sealed class PoseAtlas : IPoseCache, IDisposable
 {
     /// <summary>The texture's side in pixels.</summary>
     public const int Side = 4096;
@@ -31,21 +30,18 @@ public sealed unsafe class PoseAtlas : IPoseCache, IDisposable
     private const int MaxPictureSide = 256;
 
     private readonly PoseShelves _shelves = new(Side);
-    private readonly BlockingCollection<PoseKey> _requests = new(new ConcurrentQueue<PoseKey>());
     private readonly ConcurrentQueue<(PoseKey Key, BakedPose? Baked, bool TooBig, string? Failure)> _done = new();
-    private readonly Thread?[] _workers;
+    private readonly AtlasTexture<PoseKey> _texture;
     private readonly GameLog _log;
-    private bool _opened;
-    private bool _disposed;
 
     public PoseAtlas(GameLog log)
     {
         _log = log;
-        _workers = new Thread?[Math.Clamp(Environment.ProcessorCount / 4, 1, 3)];
+        _texture = new AtlasTexture<PoseKey>(Side, Math.Clamp(Environment.ProcessorCount / 4, 1, 3), "pose pictures", ThreadPriority.BelowNormal, Work);
     }
 
     /// <summary>The texture's GL id; 0 before the first world is drawn, or when it could not be made.</summary>
-    public uint Texture { get; private set; }
+    public uint Texture => _texture.Id;
 
     public float PixelsPerWorldUnit { get; private set; }
 
@@ -55,7 +51,11 @@ public sealed unsafe class PoseAtlas : IPoseCache, IDisposable
     /// </summary>
     public void BeginFrame(float windowPixelsPerWorldUnit)
     {
-        Open();
+        if (!_texture.Open())
+        {
+            _log.Warning("The pictures of units could not get their texture; every unit is drawn shape by shape.");
+        }
+
         _shelves.BeginFrame();
         PixelsPerWorldUnit = Texture != 0 && float.IsFinite(windowPixelsPerWorldUnit) ? windowPixelsPerWorldUnit * Oversample : 0f;
         var budget = UploadPixelsPerFrame;
@@ -75,10 +75,7 @@ public sealed unsafe class PoseAtlas : IPoseCache, IDisposable
             budget -= baked.Width * baked.Height;
             if (_shelves.Place(baked) is { } at)
             {
-                fixed (byte* pixels = baked.Pixels)
-                {
-                    Rlgl.UpdateTexture(Texture, at.X, at.Y, baked.Width, baked.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
-                }
+                _texture.Put(at.X, at.Y, baked.Width, baked.Height, baked.Pixels);
             }
 
             baked.Return();
@@ -87,14 +84,14 @@ public sealed unsafe class PoseAtlas : IPoseCache, IDisposable
 
     public bool TryGet(in PoseKey key, out PosePicture picture)
     {
-        if (_shelves.TryGet(key, PixelsPerWorldUnit > 0f && !_disposed, out picture, out var ask))
+        if (_shelves.TryGet(key, PixelsPerWorldUnit > 0f && !_texture.IsDisposed, out picture, out var ask))
         {
             return true;
         }
 
         if (ask)
         {
-            _requests.Add(key);
+            _texture.Ask(key);
         }
 
         return false;
@@ -103,57 +100,12 @@ public sealed unsafe class PoseAtlas : IPoseCache, IDisposable
     /// <summary>The texture's corners of picture <paramref name="id"/>: top left and bottom right, from 0 to 1.</summary>
     public (Vector2 Uv0, Vector2 Uv1) Uv(int id) => _shelves.Uv(id);
 
-    public void Dispose()
-    {
-        if (_disposed)
-        {
-            return;
-        }
+    public void Dispose() => _texture.Dispose();
 
-        _disposed = true;
-        _requests.CompleteAdding();
-        foreach (var worker in _workers)
-        {
-            worker?.Join();
-        }
-
-        _requests.Dispose();
-        if (Texture != 0)
-        {
-            Rlgl.UnloadTexture(Texture);
-        }
-    }
-
-    /// <summary>
-    /// Makes the texture and starts the workers when the first world is drawn: a window that opens
-    /// on the cover pays nothing for them before its first frame.
-    /// </summary>
-    private void Open()
-    {
-        if (_opened)
-        {
-            return;
-        }
-
-        _opened = true;
-        Texture = AtlasTexture.Create(Side);
-        if (Texture == 0)
-        {
-            _log.Warning("The pictures of units could not get their texture; every unit is drawn shape by shape.");
-            return;
-        }
-
-        for (var i = 0; i < _workers.Length; i++)
-        {
-            var worker = _workers[i] = new Thread(Work) { IsBackground = true, Name = $"pose pictures {i + 1}", Priority = ThreadPriority.BelowNormal };
-            worker.Start();
-        }
-    }
-
-    private void Work()
+    private void Work(IEnumerable<PoseKey> requests)
     {
         var baker = new PoseBaker { MaxSide = MaxPictureSide };
-        foreach (var key in _requests.GetConsumingEnumerable())
+        foreach (var key in requests)
         {
             try
             {

@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Collections.Concurrent;
 using System.Numerics;
 using Jianghu.Platform.Rendering;
-using Raylib_cs;
 
 namespace Jianghu.Desktop.Backend;
 
@@ -16,7 +15,7 @@ namespace Jianghu.Desktop.Backend;
 /// the tiles just off the screen are made ahead, so the camera finds them ready. Until every tile on
 /// screen is kept, the ground is drawn shape by shape.
 /// </summary>
-public sealed unsafe class TileAtlas : ITileCache, IDisposable
+public sealed class TileAtlas : ITileCache, IDisposable
 {
     /// <summary>The first picture number of a tile: the pose atlas's numbers stay below it.</summary>
     public const int FirstId = 1 << 24;
@@ -43,27 +42,26 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
     private readonly TileKey?[] _held = new TileKey?[PerRow * PerRow];
     private readonly bool[] _ready = new bool[PerRow * PerRow];
     private readonly long[] _lastUsed = new long[PerRow * PerRow];
-    private readonly BlockingCollection<(int Slot, TileKey Key, DrawList Pixels)> _requests = new(new ConcurrentQueue<(int, TileKey, DrawList)>());
     private readonly ConcurrentQueue<(int Slot, TileKey Key, byte[] Pixels, DrawList Spent)> _done = new();
     private readonly ConcurrentBag<DrawList> _spare = [];
     private readonly DrawList _world = new();
 
     /// <summary>The slots of the tiles on screen, found as a draw looks them up.</summary>
     private readonly List<int> _onScreen = [];
-    private Thread? _worker;
+    private readonly AtlasTexture<(int Slot, TileKey Key, DrawList Pixels)> _texture;
     private long _frame;
     private int _starts;
     private float _windowPixelsPerUnit;
-    private bool _opened;
-    private bool _disposed;
+
+    public TileAtlas() => _texture = new(Side, workers: 1, "ground tiles", ThreadPriority.Normal, Work);
 
     /// <summary>The texture's GL id; 0 before the first world is drawn, or when it could not be made (the ground is then drawn shape by shape).</summary>
-    public uint Texture { get; private set; }
+    public uint Texture => _texture.Id;
 
     /// <summary>Puts the tiles made since the last frame into the texture and sets the world's resolution now, in window pixels per world unit.</summary>
     public void BeginFrame(float windowPixelsPerWorldUnit)
     {
-        Open();
+        _texture.Open();
         _frame++;
         _starts = 0;
         _windowPixelsPerUnit = Texture != 0 && float.IsFinite(windowPixelsPerWorldUnit) && windowPixelsPerWorldUnit > 0f ? windowPixelsPerWorldUnit : 0f;
@@ -71,12 +69,7 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
         {
             if (_held[done.Slot] == done.Key)
             {
-                var x = done.Slot % PerRow * Slot;
-                var y = done.Slot / PerRow * Slot;
-                fixed (byte* pixels = done.Pixels)
-                {
-                    Rlgl.UpdateTexture(Texture, x, y, Slot, Slot, PixelFormat.UncompressedR8G8B8A8, pixels);
-                }
+                _texture.Put(done.Slot % PerRow * Slot, done.Slot / PerRow * Slot, Slot, Slot, done.Pixels);
 
                 _ready[done.Slot] = true;
             }
@@ -91,7 +84,7 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
     {
         ArgumentNullException.ThrowIfNull(drawable);
         ArgumentNullException.ThrowIfNull(world);
-        if (_windowPixelsPerUnit <= 0f || _disposed)
+        if (_windowPixelsPerUnit <= 0f || _texture.IsDisposed)
         {
             return false;
         }
@@ -164,41 +157,7 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
         return (new Vector2(x / (float)Side, y / (float)Side), new Vector2((x + Content) / (float)Side, (y + Content) / (float)Side));
     }
 
-    public void Dispose()
-    {
-        if (_disposed)
-        {
-            return;
-        }
-
-        _disposed = true;
-        _requests.CompleteAdding();
-        _worker?.Join();
-        _requests.Dispose();
-        if (Texture != 0)
-        {
-            Rlgl.UnloadTexture(Texture);
-        }
-    }
-
-    /// <summary>Makes the texture and starts the worker when the first world is drawn, not before the window's first frame.</summary>
-    private void Open()
-    {
-        if (_opened)
-        {
-            return;
-        }
-
-        _opened = true;
-        Texture = AtlasTexture.Create(Side);
-        if (Texture == 0)
-        {
-            return;
-        }
-
-        _worker = new Thread(Work) { IsBackground = true, Name = "ground tiles" };
-        _worker.Start();
-    }
+    public void Dispose() => _texture.Dispose();
 
     /// <summary>Draws the tile's shapes, as pixels of its slot, and hands them to the worker; a few a frame.</summary>
     private void Start(TileKey key, float tile, float ppu)
@@ -226,7 +185,7 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
         key.Drawable.DrawWorld(_world, new WorldRect(left, top - tile - 2f * margin, tile + 2f * margin, tile + 2f * margin));
         var pixels = _spare.TryTake(out var spare) ? spare : new DrawList();
         pixels.AddAsPixels(_world, new Vector2(left, top), ppu, thinnest: 1f);
-        _requests.Add((slot, key, pixels));
+        _texture.Ask((slot, key, pixels));
     }
 
     /// <summary>An empty slot, or the one drawn from longest ago that is neither on screen now nor being made.</summary>
@@ -249,10 +208,10 @@ public sealed unsafe class TileAtlas : ITileCache, IDisposable
         return oldest;
     }
 
-    private void Work()
+    private void Work(IEnumerable<(int Slot, TileKey Key, DrawList Pixels)> requests)
     {
         var canvas = new float[Slot * Slot * 4];
-        foreach (var (slot, key, list) in _requests.GetConsumingEnumerable())
+        foreach (var (slot, key, list) in requests)
         {
             var pixels = ArrayPool<byte>.Shared.Rent(Slot * Slot * 4);
             PixelRenderer.Render(list, Slot, Slot, Samples, pixels, canvas);

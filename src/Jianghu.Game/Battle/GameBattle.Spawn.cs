@@ -160,7 +160,7 @@ public sealed partial class GameBattle
     /// The wait of a spawn warning: the enemy after <see cref="WarningTime"/>, then the mark hidden
     /// once the enemy has landed.
     /// </summary>
-    private sealed class SpawnAfterWarning(GameBattle battle) : IReusableRoutine
+    private sealed class SpawnAfterWarning(GameBattle battle) : ReusableRoutine
     {
         private int _index;
         private Vector3 _position;
@@ -171,8 +171,6 @@ public sealed partial class GameBattle
         private int _life;
         private int _state;
 
-        public object? Current { get; private set; }
-
         public void Set(int index, Vector3 position, int dealtStage, Efx? warning)
         {
             _index = index;
@@ -182,7 +180,7 @@ public sealed partial class GameBattle
             _state = 0;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (_state)
             {
@@ -238,20 +236,16 @@ public sealed partial class GameBattle
 
         private bool Yield(object? wait, int next)
         {
-            Current = wait;
             _state = next;
-            return true;
+            return WaitFor(wait);
         }
 
-        public void Ended()
+        protected override void Ended()
         {
             _warning = null;
             _unit = null;
-            Current = null;
             battle._spawnWarnings.Push(this);
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>Clones and starts one enemy: ids below 100 are ordinary kinds, 100 and on the bosses.</summary>

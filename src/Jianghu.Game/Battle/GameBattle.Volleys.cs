@@ -272,13 +272,11 @@ public sealed partial class GameBattle
     private readonly Stack<RemoveAfter> _shotExpiries = new();
 
     /// <summary>Retires a dagger after its lifetime unless it was spent (and perhaps launched again) before.</summary>
-    private sealed class RemoveAfter(GameBattle battle) : IReusableRoutine
+    private sealed class RemoveAfter(GameBattle battle) : ReusableRoutine
     {
         private BulletGame? _shot;
         private int _launch;
         private bool _waited;
-
-        public object? Current { get; private set; }
 
         public void Set(BulletGame shot)
         {
@@ -286,15 +284,14 @@ public sealed partial class GameBattle
             _waited = false;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var shot = _shot!;
             if (!_waited)
             {
                 _launch = shot.Launches;
                 _waited = true;
-                Current = AimedShotWait;
-                return true;
+                return WaitFor(AimedShotWait);
             }
 
             if (shot.Launches == _launch && shot.Object is { ActiveSelf: true, IsDestroyRequested: false, IsDestroyed: false })
@@ -305,13 +302,10 @@ public sealed partial class GameBattle
             return false;
         }
 
-        public void Ended()
+        protected override void Ended()
         {
             _shot = null;
-            Current = null;
             battle._shotExpiries.Push(this);
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

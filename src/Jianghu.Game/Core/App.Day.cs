@@ -43,8 +43,18 @@ public sealed partial class App
     /// <summary>Minutes and seconds as "mm:ss", the seconds truncated (65 gives 01:05).</summary>
     public static string TimeToString(float seconds)
     {
+        Span<char> chars = stackalloc char[24];
+        return new string(chars[..WriteTime(chars, seconds)]);
+    }
+
+    /// <summary>The time as <see cref="TimeToString"/> gives it, written into <paramref name="into"/>; the characters written.</summary>
+    public static int WriteTime(Span<char> into, float seconds)
+    {
         var t = (int)seconds;
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", t / 60, t % 60);
+        (t / 60).TryFormat(into, out var n, "00", CultureInfo.InvariantCulture);
+        into[n++] = ':';
+        (t % 60).TryFormat(into[n..], out var m, "00", CultureInfo.InvariantCulture);
+        return n + m;
     }
 
     /// <summary>

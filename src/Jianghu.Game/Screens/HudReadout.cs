@@ -158,12 +158,8 @@ public sealed class HudReadout : Component
     /// <summary>The clock as <see cref="App.TimeToString"/> writes it, without a new string every second.</summary>
     private static void WriteClock(UiText? text, float seconds)
     {
-        var t = (int)seconds;
         Span<char> chars = stackalloc char[24];
-        (t / 60).TryFormat(chars, out var n, "00", CultureInfo.InvariantCulture);
-        chars[n++] = ':';
-        (t % 60).TryFormat(chars[n..], out var m, "00", CultureInfo.InvariantCulture);
-        text?.SetText(chars[..(n + m)]);
+        text?.SetText(chars[..App.WriteTime(chars, seconds)]);
     }
 
     private static void Write(UiText? text, string value)

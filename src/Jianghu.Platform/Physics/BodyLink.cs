@@ -48,7 +48,7 @@ internal sealed class BodyLink
     /// <summary>
     /// The link of a rigid body, or of the colliders of an object without one, made ahead of its first
     /// join as if it had joined and left: a rigid body's body is made bare, out of the world, so that
-    /// <see cref="Rejoin"/> and <see cref="RejoinStatic"/> start it as a new one.
+    /// <see cref="Rejoin"/> starts it as a new one.
     /// </summary>
     public static BodyLink MadeAhead(World world, SceneObject owner, RigidBody? rigidBody)
     {
@@ -62,34 +62,20 @@ internal sealed class BodyLink
     }
 
     /// <summary>
-    /// The link of a rigid body that joins again after its removal: its own, started anew as a new
-    /// one would be (its body back in the world at its place, still and awake), when its body came
-    /// out bare; else a new link.
+    /// The link of <paramref name="rigidBody"/>, or of the colliders of <paramref name="owner"/> without
+    /// one, that joins again after its removal: <paramref name="last"/>, its own, started anew as a new
+    /// link would be (a body that came out bare back in the world at its place, still and awake); else
+    /// a new link.
     /// </summary>
-    public static BodyLink Rejoin(World world, RigidBody rigidBody, BodyLink? last)
+    public static BodyLink Rejoin(World world, SceneObject owner, RigidBody? rigidBody, BodyLink? last)
     {
-        if (last is { IsRemoved: true, _removed: { FixtureList.Count: 0 } } && last._world == world && last.RigidBody == rigidBody)
+        if (last is { IsRemoved: true } && last._world == world && last.Owner == owner && last.RigidBody == rigidBody)
         {
             last.Start();
             return last;
         }
 
-        return new BodyLink(world, rigidBody.Object, rigidBody);
-    }
-
-    /// <summary>
-    /// The static link of <paramref name="owner"/>'s colliders: <paramref name="last"/> started anew when
-    /// it was the owner's and was removed, else a new link.
-    /// </summary>
-    public static BodyLink RejoinStatic(World world, SceneObject owner, BodyLink? last)
-    {
-        if (last is { IsRemoved: true, RigidBody: null } && last._world == world && last.Owner == owner)
-        {
-            last.Start();
-            return last;
-        }
-
-        return new BodyLink(world, owner, null);
+        return new BodyLink(world, owner, rigidBody);
     }
 
     private void Start()

@@ -106,7 +106,7 @@ public abstract class Collider : Component
         }
         else if (WaitsAhead)
         {
-            PhysicsWorld.Of(Scene).Arrived(this);
+            PhysicsWorld.Of(Scene).StopsWaiting(this);
         }
     }
 

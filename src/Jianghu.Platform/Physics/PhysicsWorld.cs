@@ -147,7 +147,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
     }
 
     /// <summary>A collider made ahead that joins, or is removed before it ever did.</summary>
-    internal void Arrived(Collider collider)
+    internal void StopsWaiting(Collider collider)
     {
         if (collider.WaitsAhead)
         {
@@ -267,7 +267,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
 
             if (!body.IsDestroyed && body.World == null)
             {
-                var link = BodyLink.Rejoin(_world, body, body.LastLink);
+                var link = BodyLink.Rejoin(_world, body.Object, body, body.LastLink);
                 body.Joined(this, link);
                 _links.Add(link);
                 _bodyChanges++;
@@ -287,7 +287,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
 
             if (!collider.IsDestroyed && collider.World == null)
             {
-                Arrived(collider);
+                StopsWaiting(collider);
                 collider.Joined(this, ++_lastColliderId);
                 _colliders.Add(collider);
             }
@@ -524,7 +524,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
         if (!_staticLinks.TryGetValue(owner, out var own))
         {
             // A pooled clone's collider comes back to the object it left: it takes up its old link.
-            own = BodyLink.RejoinStatic(_world, owner, collider.LastStaticLink);
+            own = BodyLink.Rejoin(_world, owner, null, collider.LastStaticLink);
             collider.LastStaticLink = own;
             _staticLinks.Add(owner, own);
             _links.Add(own);

@@ -142,7 +142,7 @@ public abstract class Component
     /// Runs a reusable routine body owned by this component, as <see cref="StartRoutine"/> does, but
     /// with nothing handed back to wait on or stop it by; the body hears when it is over.
     /// </summary>
-    public void RunRoutine(IReusableRoutine body) => Scene.Routines.Run(this, body);
+    public void RunRoutine(ReusableRoutine body) => Scene.Routines.Run(this, body);
 
     public void StopRoutine(Routine? routine)
     {

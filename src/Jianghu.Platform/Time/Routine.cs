@@ -25,7 +25,7 @@ public sealed class Routine
     internal bool Reused { get; private set; }
 
     /// <summary>Sets up a routine that is over (or a new one) for <paramref name="body"/>, to be used again when it is over.</summary>
-    internal void Restart(Component owner, IReusableRoutine body)
+    internal void Restart(Component owner, ReusableRoutine body)
     {
         Owner = owner;
         Body = body;

@@ -31,9 +31,9 @@ public sealed class RoutineRunner
 
     /// <summary>
     /// Runs <paramref name="body"/> as <see cref="Start"/> does, on a routine that is used again once
-    /// this one is over; the body then hears of it through <see cref="IReusableRoutine.Ended"/>.
+    /// this one is over; the body then hears of it through its <c>Ended</c>.
     /// </summary>
-    public void Run(Component owner, IReusableRoutine body)
+    public void Run(Component owner, ReusableRoutine body)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(body);
@@ -150,9 +150,9 @@ public sealed class RoutineRunner
 
             if (r.Reused)
             {
-                var body = (IReusableRoutine)r.Body;
+                var body = (ReusableRoutine)r.Body;
                 _spare.Push(r);
-                body.Ended();
+                body.End();
             }
         }
 

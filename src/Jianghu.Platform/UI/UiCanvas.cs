@@ -86,7 +86,8 @@ public sealed class UiCanvas : Component, IInputPhase
             return;
         }
 
-        Walk(Object, new Rect(0f, 0f, Size.X, Size.Y), (g, r) => g.Draw(list, r), list);
+        UiGraphic? none = null;
+        Walk(Object, new Rect(0f, 0f, Size.X, Size.Y), list, default, ref none);
     }
 
     /// <summary>The topmost element under <paramref name="point"/> that catches presses, or null.</summary>
@@ -95,39 +96,10 @@ public sealed class UiCanvas : Component, IInputPhase
         UiGraphic? hit = null;
         if (Object.ActiveInHierarchy)
         {
-            HitWalk(Object, new Rect(0f, 0f, Size.X, Size.Y), point, ref hit);
+            Walk(Object, new Rect(0f, 0f, Size.X, Size.Y), null, point, ref hit);
         }
 
         return hit;
-    }
-
-    /// <summary>The walk of <see cref="Walk"/> for a hit test, without a callback: the last graphic in drawing order that catches presses at <paramref name="point"/>.</summary>
-    private void HitWalk(SceneObject o, Rect parentRect, Vector2 point, ref UiGraphic? hit)
-    {
-        if (!o.ActiveSelf || o.IsDestroyRequested)
-        {
-            return;
-        }
-
-        var rect = o.GetComponent<UiRect>() is { } r && o != Object ? r.Resolve(parentRect) : parentRect;
-        if (o.GetComponent<CanvasGroup>() is { Alpha: <= 0f })
-        {
-            return;
-        }
-
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is UiGraphic { Enabled: true, RaycastTarget: true } g && rect.Contains(point))
-            {
-                hit = g;
-            }
-        }
-
-        foreach (var child in o.Children)
-        {
-            HitWalk(child, rect, point, ref hit);
-        }
     }
 
     /// <summary>The button that a press at <paramref name="point"/> would press, or null.</summary>
@@ -420,8 +392,12 @@ public sealed class UiCanvas : Component, IInputPhase
         }
     }
 
-    /// <param name="drawing">The list of a drawing pass, which takes the groups' alpha and the focus ring; null for a hit test.</param>
-    private void Walk(SceneObject o, Rect parentRect, Action<UiGraphic, Rect> each, DrawList? drawing)
+    /// <summary>
+    /// Walks the active elements in drawing order: into <paramref name="drawing"/>, with the groups'
+    /// alpha and the focus ring, or, when it is null, as a hit test that leaves in
+    /// <paramref name="hit"/> the last graphic at <paramref name="point"/> that catches presses.
+    /// </summary>
+    private void Walk(SceneObject o, Rect parentRect, DrawList? drawing, Vector2 point, ref UiGraphic? hit)
     {
         if (!o.ActiveSelf || o.IsDestroyRequested)
         {
@@ -443,15 +419,24 @@ public sealed class UiCanvas : Component, IInputPhase
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is UiGraphic { Enabled: true } g)
+            if (components[i] is not UiGraphic { Enabled: true } g)
             {
-                each(g, rect);
+                continue;
+            }
+
+            if (drawing != null)
+            {
+                g.Draw(drawing, rect);
+            }
+            else if (g.RaycastTarget && rect.Contains(point))
+            {
+                hit = g;
             }
         }
 
         foreach (var child in o.Children)
         {
-            Walk(child, rect, each, drawing);
+            Walk(child, rect, drawing, point, ref hit);
         }
 
         // The ring lies over the focused button and its contents, and under whatever is drawn after it.

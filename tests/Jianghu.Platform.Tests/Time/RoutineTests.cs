@@ -219,7 +219,7 @@ public sealed class RoutineTests
     }
 
     /// <summary>A reusable body that runs a fresh iterator each time it is set up, and counts its ends.</summary>
-    private sealed class Reusable : IReusableRoutine
+    private sealed class Reusable : ReusableRoutine
     {
         private IEnumerator? _body;
 
@@ -231,17 +231,13 @@ public sealed class RoutineTests
             return this;
         }
 
-        public object? Current => _body!.Current;
+        public override bool MoveNext() => _body!.MoveNext() && WaitFor(_body.Current);
 
-        public bool MoveNext() => _body!.MoveNext();
-
-        public void Ended()
+        protected override void Ended()
         {
             Ends++;
             _body = null;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     [Fact]
