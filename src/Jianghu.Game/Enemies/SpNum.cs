@@ -1,4 +1,3 @@
-using System.Globalization;
 using Jianghu.Game.Art;
 using Jianghu.Platform.Rendering;
 using Jianghu.Platform.Scenes;
@@ -33,9 +32,6 @@ public sealed class SpNum : Component, IWorldDrawable
 
     /// <summary>The share of the rise at whose end the number fades out.</summary>
     private const float FadeShare = 0.35f;
-
-    /// <summary>The texts of the numbers shown so far, so that a number seen once is never formatted again.</summary>
-    private static readonly string?[] Texts = new string?[1 << 16];
 
     private float _startY;
     private float _elapsed = float.PositiveInfinity;
@@ -79,11 +75,11 @@ public sealed class SpNum : Component, IWorldDrawable
         switch (type)
         {
             case StyleSmall:
-                txt_num.Text = TextOf(t_num);
+                txt_num.Content.SetNumber(t_num);
                 txt_num.Color = Rgba.White;
                 break;
             case StyleLarge:
-                txt_num.Text = TextOf(t_num);
+                txt_num.Content.SetNumber(t_num);
                 break;
         }
 
@@ -99,7 +95,7 @@ public sealed class SpNum : Component, IWorldDrawable
     public void AddHit(int t_num)
     {
         _value += t_num;
-        txt_num.Text = TextOf(_value);
+        txt_num.Content.SetNumber(_value);
         _popAge = 0f;
     }
 
@@ -138,16 +134,6 @@ public sealed class SpNum : Component, IWorldDrawable
         var fadeFrom = RiseTime * (1f - FadeShare);
         alpha *= _elapsed <= fadeFrom ? 1f : Math.Clamp((RiseTime - _elapsed) / (RiseTime * FadeShare), 0f, 1f);
         var box = new Rect(p.X - 3f, p.Y - size, 6f, size * 2f);
-        world.Text(box, txt_num.Text, size, txt_num.Color.Fade(alpha), outline: Palette.Ink.Fade(alpha));
-    }
-
-    private static string TextOf(int n)
-    {
-        if (n < 0 || n >= Texts.Length)
-        {
-            return n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return Texts[n] ??= n.ToString(CultureInfo.InvariantCulture);
+        txt_num.Content.Draw(world, box, size, txt_num.Color.Fade(alpha), outline: Palette.Ink.Fade(alpha));
     }
 }

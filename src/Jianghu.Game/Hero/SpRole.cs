@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Jianghu.Game.Art;
 using Jianghu.Game.Art.Units;
@@ -104,10 +103,7 @@ public sealed partial class SpRole : Component
             img_hp.FillAmount = App.base_hp_add == 0 ? 0f : left / (float)App.base_hp_add;
         }
 
-        if (txt_hp != null)
-        {
-            txt_hp.Text = left.ToString(CultureInfo.InvariantCulture);
-        }
+        txt_hp?.SetNumber(left);
     }
 
     /// <summary>True while the relive's or a hit's protection lasts.</summary>

@@ -83,7 +83,7 @@ public sealed class HudReadout : Component
         if (stage != _shownStage)
         {
             _shownStage = stage;
-            Write(StageText, string.Create(CultureInfo.InvariantCulture, $"{stage}/{App.GK_SMALL_MAX}"));
+            WriteRatio(StageText, stage, App.GK_SMALL_MAX);
             ProgressGroup?.SetActive(!boss);
             BossStageMark?.SetActive(boss);
             _shownKills = _shownWave = -1;
@@ -110,7 +110,7 @@ public sealed class HudReadout : Component
         if (App.base_hp_add != _shownHealth)
         {
             _shownHealth = App.base_hp_add;
-            Write(HealthMaxText, "/" + App.base_hp_add.ToString(CultureInfo.InvariantCulture));
+            WriteRatio(HealthMaxText, null, App.base_hp_add);
         }
     }
 
@@ -133,7 +133,7 @@ public sealed class HudReadout : Component
 
             if (slot < SkillLevels.Length)
             {
-                Write(SkillLevels[slot], (record.sk_level + 1).ToString(CultureInfo.InvariantCulture));
+                SkillLevels[slot]?.SetNumber(record.sk_level + 1);
             }
 
             slot++;
@@ -145,11 +145,16 @@ public sealed class HudReadout : Component
         }
     }
 
-    /// <summary>"<paramref name="part"/>/<paramref name="whole"/>", written without a new string (a kill changes it).</summary>
-    private static void WriteRatio(UiText? text, int part, int whole)
+    /// <summary>"<paramref name="part"/>/<paramref name="whole"/>" ("/<paramref name="whole"/>" without a part), written without a new string (a kill changes it).</summary>
+    private static void WriteRatio(UiText? text, int? part, int whole)
     {
         Span<char> chars = stackalloc char[24];
-        part.TryFormat(chars, out var n, provider: CultureInfo.InvariantCulture);
+        var n = 0;
+        if (part is { } shown)
+        {
+            shown.TryFormat(chars, out n, provider: CultureInfo.InvariantCulture);
+        }
+
         chars[n++] = '/';
         whole.TryFormat(chars[n..], out var m, provider: CultureInfo.InvariantCulture);
         text?.SetText(chars[..(n + m)]);
@@ -160,13 +165,5 @@ public sealed class HudReadout : Component
     {
         Span<char> chars = stackalloc char[24];
         text?.SetText(chars[..App.WriteTime(chars, seconds)]);
-    }
-
-    private static void Write(UiText? text, string value)
-    {
-        if (text != null)
-        {
-            text.Text = value;
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Jianghu.Game.Core;
 using Jianghu.Game.Enemies;
 using Jianghu.Platform.Scenes;
@@ -52,10 +51,7 @@ public sealed class UI_Game : SingletonBehaviour<UI_Game>
     /// <summary>Writes the coins collected in the battle.</summary>
     public void dealUI()
     {
-        if (txt_get_money != null)
-        {
-            txt_get_money.Text = App.game_get_money.ToString(CultureInfo.InvariantCulture);
-        }
+        txt_get_money?.SetNumber(App.game_get_money);
     }
 
     /// <summary>Shows the boss bar filled to the boss's share of its health; a boss without health shows an empty bar.</summary>

@@ -6,11 +6,7 @@ namespace Jianghu.Platform.UI;
 public sealed class UiText : UiGraphic
 {
     private float _fontSize = 28f;
-    private string? _text = "";
-
-    // A text written as characters (see SetText): the string is made only when Text is read.
-    private char[] _chars = [];
-    private int _charCount;
+    private readonly TextContent _content = new();
 
     public UiText()
     {
@@ -19,30 +15,18 @@ public sealed class UiText : UiGraphic
 
     public string Text
     {
-        get => _text ??= new string(_chars, 0, _charCount);
-        set => _text = value ?? "";
+        get => _content.Text;
+        set => _content.Text = value;
     }
 
     /// <summary>
     /// Sets the text from characters (a figure written into a buffer on the stack): a text that changes
     /// often, such as a count or a clock, is kept and drawn without a new string every time.
     /// </summary>
-    public void SetText(ReadOnlySpan<char> text)
-    {
-        if (_text != null ? text.SequenceEqual(_text) : text.SequenceEqual(_chars.AsSpan(0, _charCount)))
-        {
-            return;
-        }
+    public void SetText(ReadOnlySpan<char> text) => _content.Set(text);
 
-        if (_chars.Length < text.Length)
-        {
-            _chars = new char[Math.Max(text.Length, 16)];
-        }
-
-        text.CopyTo(_chars);
-        _charCount = text.Length;
-        _text = null;
-    }
+    /// <summary>Sets the text to <paramref name="value"/> in digits, without a new string.</summary>
+    public void SetNumber(int value) => _content.SetNumber(value);
 
     public float FontSize
     {
@@ -68,18 +52,6 @@ public sealed class UiText : UiGraphic
 
     public bool Wrap { get; set; }
 
-    public override void Draw(DrawList list, Rect rect)
-    {
-        if (_text != null)
-        {
-            if (_text.Length > 0)
-            {
-                list.Text(rect, _text, _fontSize, Color, Align, VerticalAlign, Wrap, Outline);
-            }
-        }
-        else if (_charCount > 0)
-        {
-            list.Text(rect, _chars.AsSpan(0, _charCount), _fontSize, Color, Align, VerticalAlign, Wrap, Outline);
-        }
-    }
+    public override void Draw(DrawList list, Rect rect) =>
+        _content.Draw(list, rect, _fontSize, Color, Align, VerticalAlign, Wrap, Outline);
 }

@@ -32,7 +32,9 @@ public sealed class CrowdLooksTests
         [.. list.Commands.Where(c => c.Kind == DrawKind.RoundRect && MathF.Abs(c.Bounds.Height - height) < 1e-4f
             && c.Color with { A = 1f } == Palette.Vermilion)];
 
-    private static List<DrawCommand> Texts(DrawList list) => [.. list.Commands.Where(c => c.Kind == DrawKind.Text)];
+    /// <summary>The texts drawn, each with its words as a string (a number is drawn from characters).</summary>
+    private static List<DrawCommand> Texts(DrawList list) =>
+        [.. list.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => { c.Text = list.TextOf(c).ToString(); return c; })];
 
     private static List<SpNum> Numbers(BattleGame b) =>
         [.. b.Battle.num_layer!.Children.Where(c => c.ActiveSelf && !c.IsDestroyRequested).Select(c => c.GetComponent<SpNum>()!)];

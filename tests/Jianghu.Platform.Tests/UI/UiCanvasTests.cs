@@ -191,6 +191,24 @@ public sealed class UiCanvasTests
         Assert.Equal("", label.Text);
     }
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(-7, "-7")]
+    [InlineData(1234567, "1234567")]
+    [InlineData(int.MinValue, "-2147483648")]
+    public void ANumberIsWrittenInPlainDigitsAndDrawnFromThem(int value, string digits)
+    {
+        var label = Box(_canvas.Object, "label", new Rect(0, 0, 100, 40)).AddComponent<UiText>();
+        var list = new DrawList();
+        label.Text = "旧";
+        label.SetNumber(value);
+        _canvas.Draw(list);
+
+        var drawn = Assert.Single(list.Commands);
+        Assert.Equal(digits, list.TextOf(drawn).ToString());
+        Assert.Equal(digits, label.Text);
+    }
+
     [Fact]
     public void DrawingFollowsTheTreeAndFadesWithCanvasGroups()
     {
