@@ -21,9 +21,10 @@ public sealed class SpBulletAtk1 : Component
     /// <summary>
     /// The units the bolt this one rebounded from had just struck, each in the life it was struck in.
     /// A rebound starts inside or beside them and must not strike them again under its fresh chain
-    /// id; it flies through them. A unit that died and came back from its pool is another enemy.
+    /// id; it flies through them. A unit that died and came back from its pool is another enemy. The
+    /// list has room for a few from the start, made with the pooled bolt ahead of the fight.
     /// </summary>
-    private readonly List<(EnemyGame Unit, int Life)> _passThrough = [];
+    private readonly List<(EnemyGame Unit, int Life)> _passThrough = new(4);
 
     /// <summary>Lets the bolt fly through <paramref name="unit"/> as it is now.</summary>
     public void PassThrough(EnemyGame unit) => _passThrough.Add((unit, unit.Life));

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jianghu.Platform.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -19,8 +20,12 @@ internal sealed class ContactDispatch
 {
     private readonly List<ContactPair> _pairs = [];
     private readonly HashSet<ulong> _seen = [];
-    private HashSet<ulong> _triggersBefore = [];
-    private HashSet<ulong> _triggersNow = [];
+
+    // The step at which each trigger pair was last seen overlapping, both sides still taking part
+    // after the callbacks: a pair not seen at the step before begins. Pairs that ended are swept out
+    // now and then, once they are many.
+    private readonly Dictionary<ulong, int> _triggerSeen = [];
+    private int _step;
 
     /// <summary>
     /// Gathers the pairs of this step: the overlaps of triggers that the overlap pass found, then the
@@ -30,10 +35,18 @@ internal sealed class ContactDispatch
     {
         _pairs.Clear();
         _seen.Clear();
+        _step++;
         foreach (var (a, b) in overlaps)
         {
             var key = ContactPair.KeyOf(a, b, isTrigger: true);
-            _pairs.Add(new ContactPair(a, b, true, !_triggersBefore.Contains(key), key));
+            ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerSeen, key, out var known);
+            _pairs.Add(new ContactPair(a, b, true, !known || last != _step - 1, key));
+            last = _step;
+        }
+
+        if (_triggerSeen.Count > 2 * overlaps.Count + 64)
+        {
+            SweepEnded();
         }
 
         var head = world.ContactList;
@@ -60,6 +73,35 @@ internal sealed class ContactDispatch
             }
 
             _pairs.Add(new ContactPair(a, b, false, false, key));
+        }
+    }
+
+    /// <summary>Makes room for <paramref name="room"/> pairs in a step.</summary>
+    public void MakeRoom(int room)
+    {
+        _pairs.EnsureCapacity(room);
+        // Grown by doubling at least, as a list is, since the room is raised one by one.
+        var capacity = _seen.EnsureCapacity(0);
+        if (capacity < room)
+        {
+            _seen.EnsureCapacity(Math.Max(room, 2 * capacity));
+        }
+
+        capacity = _triggerSeen.EnsureCapacity(0);
+        if (capacity < 2 * room)
+        {
+            _triggerSeen.EnsureCapacity(Math.Max(2 * room, 2 * capacity));
+        }
+    }
+
+    private void SweepEnded()
+    {
+        foreach (var (key, last) in _triggerSeen)
+        {
+            if (last != _step)
+            {
+                _triggerSeen.Remove(key);
+            }
         }
     }
 
@@ -91,16 +133,13 @@ internal sealed class ContactDispatch
 
         // An overlap whose side was switched off or removed during the callbacks has ended: if it
         // is switched on again it begins anew.
-        _triggersNow.Clear();
         foreach (var pair in _pairs)
         {
-            if (pair.IsTrigger && Participation.TakesPart(pair.A) && Participation.TakesPart(pair.B))
+            if (pair.IsTrigger && !Live(pair))
             {
-                _triggersNow.Add(pair.Key);
+                _triggerSeen.Remove(pair.Key);
             }
         }
-
-        (_triggersBefore, _triggersNow) = (_triggersNow, _triggersBefore);
     }
 
     private static void Send(in ContactPair pair, ContactKind kind)

@@ -70,7 +70,7 @@ internal sealed class OverlapPass
         if (shapes.TreeLayer != layer)
         {
             Leave(collider);
-            var tree = _trees[layer] ??= NewTree();
+            var tree = _trees[layer] ??= NewTree(layer);
             shapes.ProxyId = tree.AddProxy(ref shapes.Box);
             tree.SetUserData(shapes.ProxyId, collider);
             shapes.TreeLayer = layer;
@@ -103,17 +103,32 @@ internal sealed class OverlapPass
 
     /// <summary>
     /// How many colliders the world may hold at once, those waiting made ahead in pools included: a
-    /// layer's tree, made when the layer is first needed, has room for that many from the start.
+    /// layer's tree and its list of colliders placed, made when the layer is first needed, have room
+    /// for that many from the start (see <see cref="MakeRoom"/>).
     /// </summary>
-    public int Room { get; set; }
+    public int Room { get; private set; }
+
+    /// <summary>Raises <see cref="Room"/> to <paramref name="room"/>, and the lists of the layers in use with it.</summary>
+    public void MakeRoom(int room)
+    {
+        Room = room;
+        for (var layer = 0; layer < LayerCount; layer++)
+        {
+            if (_trees[layer] != null)
+            {
+                _placed[layer].EnsureCapacity(room);
+            }
+        }
+    }
 
     /// <summary>
     /// A tree grown to <see cref="Room"/> while it is still empty, by adding and removing as many
     /// proxies: an empty tree keeps nothing of them but the room, so it is built and searched later
     /// exactly as a new one would be.
     /// </summary>
-    private DynamicTree<Collider> NewTree()
+    private DynamicTree<Collider> NewTree(int layer)
     {
+        _placed[layer].EnsureCapacity(Room);
         var tree = new DynamicTree<Collider>();
         var proxies = new int[Room];
         var box = new AABB(Vector2.Zero, Vector2.Zero);

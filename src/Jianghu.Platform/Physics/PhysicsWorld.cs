@@ -158,7 +158,8 @@ public sealed class PhysicsWorld : IFixedStepPhase
 
     /// <summary>
     /// Makes room for every collider that has joined or waits made ahead, so that a field filling up
-    /// with pooled clones does not grow the world's lists on the way.
+    /// with pooled clones does not grow the world's lists on the way (the pairs of a step get room
+    /// for as many, which a crowd as dense as the stress battle's still outgrows).
     /// </summary>
     private void MakeRoom()
     {
@@ -167,7 +168,13 @@ public sealed class PhysicsWorld : IFixedStepPhase
         _takingPart.EnsureCapacity(room);
         _links.EnsureCapacity(room);
         _staticLinks.EnsureCapacity(room);
-        _overlaps.Room = room;
+        _joiningColliders.EnsureCapacity(room);
+        _leavingColliders.EnsureCapacity(room);
+        _joiningBodies.EnsureCapacity(room);
+        _leavingBodies.EnsureCapacity(room);
+        _overlapPairs.EnsureCapacity(room);
+        _overlaps.MakeRoom(room);
+        _contacts.MakeRoom(room);
     }
 
     /// <summary>

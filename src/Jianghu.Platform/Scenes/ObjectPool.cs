@@ -24,6 +24,9 @@ public sealed class ObjectPool
     private readonly List<SceneObject> _free = [];
     private readonly SceneObject? _aside;
 
+    // The waiting clones the parent has been told of (see CountWaiting).
+    private int _counted;
+
     public ObjectPool(Scene scene, Template template, SceneObject? parent, bool setAside = false)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -77,6 +80,7 @@ public sealed class ObjectPool
         // Taken the last returned first: the new clones are taken in the order they were made, so
         // that they stand among the parent's children in the order they were taken, as new clones would.
         _free.Reverse(waiting, _free.Count - waiting);
+        CountWaiting();
         Scene.MayStartMore();
         Scene.MakeRoomForAll();
         return _free.Count - waiting;
@@ -117,9 +121,11 @@ public sealed class ObjectPool
             o.Transform.LocalPosition = position;
             o.Transform.LocalRotation = rotation;
             o.SetActive(true);
+            CountWaiting();
             return o;
         }
 
+        CountWaiting();
         return Make(position, rotation);
     }
 
@@ -181,6 +187,18 @@ public sealed class ObjectPool
         clone.SetParent(_aside, keepWorldPlacement: false);
         Scene.SetAside(clone);
         _free.Add(clone);
+        CountWaiting();
+    }
+
+    /// <summary>
+    /// Tells the parent how many clones wait set aside to come back under it, so that its list of
+    /// children keeps room for them (a clone waiting in place is among its children already).
+    /// </summary>
+    private void CountWaiting()
+    {
+        var waiting = _aside != null ? _free.Count : 0;
+        Parent?.KeepRoomForWaiting(waiting - _counted);
+        _counted = waiting;
     }
 
     private void EndTweens(SceneObject o)

@@ -476,6 +476,7 @@ public sealed class Scene
         _fixedSteppers.EnsureCapacity(room);
         _frameSteppers.EnsureCapacity(room);
         _unstarted.EnsureCapacity(room);
+        _joining.EnsureCapacity(room);
     }
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
@@ -536,12 +537,12 @@ public sealed class Scene
             }
 
             var steps = c.Listens;
-            if (steps.HasFlag(StepOverrides.Kinds.Fixed))
+            if ((steps & StepOverrides.Kinds.Fixed) != 0)
             {
                 _fixedSteppers.Add(new StepEntry(c, c.Joins));
             }
 
-            if (steps.HasFlag(StepOverrides.Kinds.Frame))
+            if ((steps & StepOverrides.Kinds.Frame) != 0)
             {
                 _frameSteppers.Add(new StepEntry(c, c.Joins));
             }

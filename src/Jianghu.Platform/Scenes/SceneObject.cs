@@ -7,6 +7,9 @@ namespace Jianghu.Platform.Scenes;
 public sealed class SceneObject
 {
     private readonly List<SceneObject> _children = [];
+
+    // Clones waiting set aside in pools that put them under this object when taken.
+    private int _waitingAside;
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private bool _inScene;
@@ -181,6 +184,16 @@ public sealed class SceneObject
         {
             Scene.MayStartMore();
         }
+    }
+
+    /// <summary>
+    /// Counts <paramref name="change"/> more clones waiting set aside to come under this object, and
+    /// keeps room for all of them among the children: a field filling up does not grow the list.
+    /// </summary>
+    internal void KeepRoomForWaiting(int change)
+    {
+        _waitingAside += change;
+        _children.EnsureCapacity(_children.Count + _waitingAside);
     }
 
     internal void Detach()
