@@ -1,18 +1,21 @@
 using System.Diagnostics;
 using System.Globalization;
+using Jianghu.Platform.Physics;
 
 namespace Jianghu.Desktop;
 
 /// <summary>
 /// What a benchmark measured over its steps: the median, 99th percentile and worst cost of a step,
-/// the bytes allocated per step on the game's thread, and the collections of each generation and the
-/// collector's pauses in the measured span, written as one line.
+/// the bytes allocated per step on the game's thread (and how many of them the physics library
+/// allocated inside the calls the game's physics world made to it), and the collections of each
+/// generation and the collector's pauses in the measured span, written as one line.
 /// </summary>
 public sealed class StepFigures
 {
     private readonly double[] _costs;
     private int _count;
     private long _bytes;
+    private long _libraryBytes;
     private readonly int[] _collections = new int[3];
     private TimeSpan _paused;
     private bool _running;
@@ -33,6 +36,9 @@ public sealed class StepFigures
 
     public double BytesPerStep => _count == 0 ? 0 : _bytes / (double)_count;
 
+    /// <summary>Of <see cref="BytesPerStep"/>, those allocated inside the physics library's calls made by the game's physics world.</summary>
+    public double LibraryBytesPerStep => _count == 0 ? 0 : _libraryBytes / (double)_count;
+
     /// <summary>Collections of generation 0, 1 and 2 in the measured span.</summary>
     public IReadOnlyList<int> Collections => _collections;
 
@@ -41,6 +47,7 @@ public sealed class StepFigures
     {
         _running = true;
         _bytes = -GC.GetAllocatedBytesForCurrentThread();
+        _libraryBytes = -LibraryAllocations.Bytes;
         for (var g = 0; g < 3; g++)
         {
             _collections[g] = -GC.CollectionCount(g);
@@ -68,6 +75,7 @@ public sealed class StepFigures
 
         _running = false;
         _bytes += GC.GetAllocatedBytesForCurrentThread();
+        _libraryBytes += LibraryAllocations.Bytes;
         for (var g = 0; g < 3; g++)
         {
             _collections[g] += GC.CollectionCount(g);
@@ -82,8 +90,13 @@ public sealed class StepFigures
     {
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{label}, {_count} steps: median {Median:F2} ms, p99 {P99:F2} ms, worst {Worst:F2} ms, {BytesPerStep:F0} bytes/step, collections gen0 {_collections[0]} gen1 {_collections[1]} gen2 {_collections[2]}, collector pauses {_paused.TotalMilliseconds:F0} ms, peak working set {peak:F0} MB");
+            $"{label}, {_count} steps: median {Median:F2} ms, p99 {P99:F2} ms, worst {Worst:F2} ms, {BytesPerStep:F0} bytes/step{InTheLibrary()}, collections gen0 {_collections[0]} gen1 {_collections[1]} gen2 {_collections[2]}, collector pauses {_paused.TotalMilliseconds:F0} ms, peak working set {peak:F0} MB");
     }
+
+    // The share of the game's physics world's calls into the library, where there is one (the
+    // library measured alone has no game around it).
+    private string InTheLibrary() =>
+        _libraryBytes == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $" ({LibraryBytesPerStep:F0} of them in the physics library's calls)");
 
     /// <summary>The cost below which <paramref name="share"/> of the steps lie (the steps are sorted by <see cref="End"/>).</summary>
     private double Sorted(double share) =>

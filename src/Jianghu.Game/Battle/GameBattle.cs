@@ -211,6 +211,7 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
         made += Fill(efx_atk2, sp_layer, SkillEffectsAtOnce);
         made += Fill(efx_atk2_bomb, sp_layer, SkillEffectsAtOnce);
         made += Fill(efx_atk5, sp_layer, SkillEffectsAtOnce);
+        MakeRoutinesAndMovesAhead(map);
 
         if (made > 0)
         {
@@ -218,6 +219,26 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
             // the fight, so that the young generation's next collection does not fall into it.
             GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         }
+    }
+
+    /// <summary>
+    /// The daggers' lifetimes and the spawn warnings' waits, with the routines they run on, and the
+    /// moves of every coin drawn to the hero at once (a magnet pulls them all): made ahead as well.
+    /// </summary>
+    private void MakeRoutinesAndMovesAhead(int map)
+    {
+        while (_shotExpiries.Count < DaggersAtOnce)
+        {
+            _shotExpiries.Push(new RemoveAfter(this));
+        }
+
+        while (_spawnWarnings.Count < WarningsAtOnce)
+        {
+            _spawnWarnings.Push(new SpawnAfterWarning(this));
+        }
+
+        Scene.Routines.MakeRoom(this, _shotExpiries.Peek(), DaggersAtOnce + WarningsAtOnce);
+        Scene.Tweens.MakeMovesAhead(CoinsAtOnce[map]);
     }
 
     private int Fill(Template? template, SceneObject? parent, int count, bool setAside = true) =>

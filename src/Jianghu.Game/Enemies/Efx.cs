@@ -15,6 +15,10 @@ public sealed class Efx : Component
     private int efx_count;
     private bool _listening;
 
+    // Made with the component (a pooled clone's ahead of the fight), so that the first play makes no delegate.
+    private readonly Action<string> _onCompleted;
+
+    public Efx() => _onCompleted = EventHandler;
 
     /// <summary>Counts the plays, so that whoever kept the effect of an earlier play knows it has moved on.</summary>
     public int Plays { get; private set; }
@@ -34,7 +38,7 @@ public sealed class Efx : Component
 
         if (!_listening)
         {
-            sp_efx.Completed += EventHandler;
+            sp_efx.Completed += _onCompleted;
             _listening = true;
         }
 

@@ -15,6 +15,10 @@ public sealed class EfxAtk5 : Component
     public int Skill { get; set; } = RunStatistics.NoSkill;
     private bool _listening;
 
+    // Made with the component (a pooled clone's ahead of the fight), so that the first play makes no delegate.
+    private readonly Action<string> _onCompleted;
+
+    public EfxAtk5() => _onCompleted = OnPlayed;
 
     public void init(SceneObject t_sp, int t_atk)
     {
@@ -24,7 +28,7 @@ public sealed class EfxAtk5 : Component
         {
             if (!_listening)
             {
-                sp_efx.Completed += OnPlayed;
+                sp_efx.Completed += _onCompleted;
                 _listening = true;
             }
 

@@ -16,6 +16,10 @@ public sealed class EfxDanBomb : Component
     public int Skill { get; set; } = RunStatistics.NoSkill;
     private bool _listening;
 
+    // Made with the component (a pooled clone's ahead of the fight), so that the first play makes no delegate.
+    private readonly Action<string> _onCompleted;
+
+    public EfxDanBomb() => _onCompleted = OnBlastOver;
 
     /// <summary>The blast animation; the template sets the name its look uses.</summary>
     public string BlastAnimation { get; set; } = "efx_bomb";
@@ -32,7 +36,7 @@ public sealed class EfxDanBomb : Component
 
         if (!_listening)
         {
-            efx_bomb.Completed += OnBlastOver;
+            efx_bomb.Completed += _onCompleted;
             _listening = true;
         }
 

@@ -223,7 +223,9 @@ internal sealed class BodyLink
     {
         if (_main != null)
         {
+            var begun = LibraryAllocations.Begin();
             _world.Remove(_main);
+            LibraryAllocations.End(begun);
         }
 
         _removed = _main;
@@ -242,8 +244,10 @@ internal sealed class BodyLink
 
     private Body CreateBody(RigidBodyType type)
     {
+        var begun = LibraryAllocations.Begin();
         var body = Configured(_world.CreateBody(_placedPosition.ToAether(), AetherAdapter.ToRadians(_placedRotation), ToAether(type)));
         body.Enabled = IsOn;
+        LibraryAllocations.End(begun);
         MassDirty = true;
         return body;
     }
@@ -269,12 +273,14 @@ internal sealed class BodyLink
     /// <summary>A removed body back in the world as <see cref="CreateBody"/> makes one: at the placement, of the type, without motion.</summary>
     private Body Revive(Body body, RigidBodyType type)
     {
+        var begun = LibraryAllocations.Begin();
         _world.Add(body);
         body.BodyType = ToAether(type);
         var at = _placedPosition.ToAether();
         body.SetTransformIgnoreContacts(ref at, AetherAdapter.ToRadians(_placedRotation));
         body.ResetDynamics();
         body.Enabled = IsOn;
+        LibraryAllocations.End(begun);
         MassDirty = true;
         return body;
     }

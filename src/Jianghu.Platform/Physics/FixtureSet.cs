@@ -38,9 +38,11 @@ internal sealed class FixtureSet
         for (var i = 0; i < shapes.Count; i++)
         {
             var fixture = reuse ? _spare[i] : Make(owner, shapes[i]);
+            var begun = LibraryAllocations.Begin();
             body.Add(fixture);
             fixture.CollisionCategories = categories;
             fixture.CollidesWith = collidesWith;
+            LibraryAllocations.End(begun);
             _fixtures.Add(fixture);
         }
 
@@ -83,11 +85,14 @@ internal sealed class FixtureSet
             return false;
         }
 
+        var begun = LibraryAllocations.Begin();
         foreach (var fixture in _fixtures)
         {
             fixture.CollisionCategories = categories;
             fixture.CollidesWith = collidesWith;
         }
+
+        LibraryAllocations.End(begun);
 
         _categories = categories;
         _collidesWith = collidesWith;
@@ -102,10 +107,13 @@ internal sealed class FixtureSet
     {
         if (Body != null)
         {
+            var begun = LibraryAllocations.Begin();
             foreach (var fixture in _fixtures)
             {
                 Body.Remove(fixture);
             }
+
+            LibraryAllocations.End(begun);
 
             if (IsBuilt && _fixtures.Count > 0)
             {

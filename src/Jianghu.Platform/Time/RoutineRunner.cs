@@ -48,6 +48,25 @@ public sealed class RoutineRunner
         Advance(routine);
     }
 
+    /// <summary>
+    /// Makes ahead, before they are needed (at a battle's start), the routines that
+    /// <paramref name="count"/> reusable bodies running at once take, so that <see cref="Run"/> makes
+    /// none on the way.
+    /// </summary>
+    public void MakeRoom(Component owner, ReusableRoutine body, int count)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        while (_spare.Count < count)
+        {
+            _spare.Push(new Routine(owner, body) { IsRunning = false });
+        }
+
+        _routines.EnsureCapacity(_routines.Count + count);
+        _pass.EnsureCapacity(_routines.Capacity);
+    }
+
     public void Stop(Routine routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

@@ -73,6 +73,22 @@ public sealed class TweenRunner
         return Add(tween);
     }
 
+    /// <summary>
+    /// Makes ahead, before they are needed (at a battle's start), the tweens of <paramref name="count"/>
+    /// moves running at once, so that <see cref="Move"/> makes none on the way.
+    /// </summary>
+    public void MakeMovesAhead(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        while (_freeMoves.Count < count)
+        {
+            _freeMoves.Push(new TransformTween());
+        }
+
+        _tweens.EnsureCapacity(_tweens.Count + count);
+        _pass.EnsureCapacity(_tweens.Capacity);
+    }
+
     private TransformTween AddMove(Transform transform, TransformTween.Kind kind, Vector3 to, float duration)
     {
         var tween = _freeMoves.TryPop(out var free) ? free : new TransformTween();

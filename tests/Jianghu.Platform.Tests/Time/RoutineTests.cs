@@ -274,4 +274,33 @@ public sealed class RoutineTests
             _owner.RunRoutine(reused.Set(Ticker(() => null)));
         });
     }
+
+    [Fact]
+    public void RoutinesMadeAheadRunTheirBodiesForTheirOwnOwnerAndNothingBeforeThat()
+    {
+        var placeholder = new Reusable();
+        var other = _scene.CreateObject("other").AddComponent<Marker>();
+        _scene.Routines.MakeRoom(other, placeholder, 2);
+        _scene.Step(2);
+        Assert.Equal(0, _scene.Routines.Count);
+        Assert.Equal(0, placeholder.Ends);
+
+        var first = new Reusable();
+        var second = new Reusable();
+        _owner.RunRoutine(first.Set(Once("first", null)));
+        _owner.RunRoutine(second.Set(Ticker(() => null)));
+        _scene.Step(1);
+        Assert.Equal(1, first.Ends);
+        Assert.Contains("first", _log);
+
+        // The routine belongs to the owner it ran for, not to the one it was made ahead with.
+        other.Object.SetActive(false);
+        _scene.Step(1);
+        Assert.Equal(1, _scene.Routines.Count);
+        _owner.Object.SetActive(false);
+        _scene.Step(1);
+        Assert.Equal(0, _scene.Routines.Count);
+        Assert.Equal(1, second.Ends);
+        Assert.Equal(0, placeholder.Ends);
+    }
 }
