@@ -90,13 +90,13 @@ public sealed class StepFigures
     {
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{label}, {_count} steps: median {Median:F2} ms, p99 {P99:F2} ms, worst {Worst:F2} ms, {BytesPerStep:F0} bytes/step{InTheLibrary()}, collections gen0 {_collections[0]} gen1 {_collections[1]} gen2 {_collections[2]}, collector pauses {_paused.TotalMilliseconds:F0} ms, peak working set {peak:F0} MB");
+            $"{label}, {_count} steps: median {Median:F2} ms, p99 {P99:F2} ms, worst {Worst:F2} ms, {BytesPerStep:F1} bytes/step{InTheLibrary()}, collections gen0 {_collections[0]} gen1 {_collections[1]} gen2 {_collections[2]}, collector pauses {_paused.TotalMilliseconds:F0} ms, peak working set {peak:F0} MB");
     }
 
     // The share of the game's physics world's calls into the library, where there is one (the
     // library measured alone has no game around it).
     private string InTheLibrary() =>
-        _libraryBytes == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $" ({LibraryBytesPerStep:F0} of them in the physics library's calls)");
+        _libraryBytes == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $" ({LibraryBytesPerStep:F1} of them in the physics library's calls)");
 
     /// <summary>The cost below which <paramref name="share"/> of the steps lie (the steps are sorted by <see cref="End"/>).</summary>
     private double Sorted(double share) =>

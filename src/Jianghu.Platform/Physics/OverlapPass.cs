@@ -24,13 +24,13 @@ internal sealed class OverlapPass
     /// <summary>A step longer than this is a jump, not a motion worth predicting in a fat box.</summary>
     private const float MaxPredictedStep = 0.5f;
 
-    private readonly DynamicTree<Collider>?[] _trees = new DynamicTree<Collider>?[LayerCount];
-    private readonly List<Collider>[] _placed = new List<Collider>[LayerCount];
+    private readonly DynamicTree<Placed>?[] _trees = new DynamicTree<Placed>?[LayerCount];
+    private readonly List<Placed>[] _placed = new List<Placed>[LayerCount];
     private readonly BroadPhaseQueryCallback _visit;
     private uint _triggerLayers;
     private uint _occupied;
-    private Collider? _looking;
-    private DynamicTree<Collider>? _tree;
+    private Placed _looking;
+    private DynamicTree<Placed>? _tree;
     private bool _sameLayer;
     private List<(Collider A, Collider B)>? _found;
 
@@ -62,6 +62,20 @@ internal sealed class OverlapPass
         _triggerLayers = 0;
     }
 
+    /// <summary>
+    /// What the search reads of a collider placed at this step, kept in its tree node and in its
+    /// layer's list: a candidate that cannot touch is turned down from the node alone, without a look
+    /// at the collider and its shapes scattered about the heap.
+    /// </summary>
+    private struct Placed(Collider collider, bool isTrigger)
+    {
+        public readonly Collider Collider = collider;
+        public readonly int Id = collider.Id;
+        public readonly bool IsTrigger = isTrigger;
+        public readonly BodyLink? Link = collider.Link;
+        public AABB Box = collider.Shapes.Box;
+    }
+
     /// <summary>Places a collider taking part in this step, its shapes already in their frame.</summary>
     public void Place(Collider collider, bool isTrigger)
     {
@@ -72,7 +86,6 @@ internal sealed class OverlapPass
             Leave(collider);
             var tree = _trees[layer] ??= NewTree(layer);
             shapes.ProxyId = tree.AddProxy(ref shapes.Box);
-            tree.SetUserData(shapes.ProxyId, collider);
             shapes.TreeLayer = layer;
         }
         else
@@ -93,7 +106,9 @@ internal sealed class OverlapPass
             }
         }
 
-        _placed[layer].Add(collider);
+        var placed = new Placed(collider, isTrigger);
+        _trees[layer]!.SetUserData(shapes.ProxyId, placed);
+        _placed[layer].Add(placed);
         _occupied |= 1u << layer;
         if (isTrigger)
         {
@@ -126,10 +141,10 @@ internal sealed class OverlapPass
     /// proxies: an empty tree keeps nothing of them but the room, so it is built and searched later
     /// exactly as a new one would be.
     /// </summary>
-    private DynamicTree<Collider> NewTree(int layer)
+    private DynamicTree<Placed> NewTree(int layer)
     {
         _placed[layer].EnsureCapacity(Room);
-        var tree = new DynamicTree<Collider>();
+        var tree = new DynamicTree<Placed>();
         var proxies = new int[Room];
         var box = new AABB(Vector2.Zero, Vector2.Zero);
         for (var i = 0; i < proxies.Length; i++)
@@ -182,15 +197,15 @@ internal sealed class OverlapPass
                 var (looker, looked) = _placed[b].Count < _placed[a].Count ? (b, a) : (a, b);
                 _tree = _trees[looked];
                 _sameLayer = a == b;
-                foreach (var collider in _placed[looker])
+                foreach (var placed in _placed[looker])
                 {
-                    _looking = collider;
-                    _tree!.Query(_visit, ref collider.Shapes.Box);
+                    _looking = placed;
+                    _tree!.Query(_visit, ref _looking.Box);
                 }
             }
         }
 
-        _looking = null;
+        _looking = default;
         _tree = null;
         _found = null;
     }
@@ -198,24 +213,22 @@ internal sealed class OverlapPass
     private bool Visit(int proxyId)
     {
         var other = _tree!.GetUserData(proxyId);
-        var looking = _looking!;
 
         // A layer that meets itself is looked up by each of its colliders: each pair is taken once.
-        if (other == looking || (_sameLayer && other.Id < looking.Id))
+        if (other.Collider == _looking.Collider || (_sameLayer && other.Id < _looking.Id))
         {
             return true;
         }
 
-        if ((!looking.SyncedTrigger && !other.SyncedTrigger) || looking.Link == other.Link)
+        if ((!_looking.IsTrigger && !other.IsTrigger) || _looking.Link == other.Link)
         {
             return true;
         }
 
-        var a = looking.Shapes;
-        var b = other.Shapes;
-        if (AABB.TestOverlap(ref a.Box, ref b.Box) && Touch(a, b))
+        if (AABB.TestOverlap(ref _looking.Box, ref other.Box) && Touch(_looking.Collider.Shapes, other.Collider.Shapes))
         {
-            _found!.Add(looking.Id < other.Id ? (looking, other) : (other, looking));
+            var (looking, found) = (_looking.Collider, other.Collider);
+            _found!.Add(looking.Id < found.Id ? (looking, found) : (found, looking));
         }
 
         return true;
