@@ -15,11 +15,18 @@ internal static class TurretArmature
     private static readonly string[] Lantern = UnitShapes.Names("lantern", 10);
     private static readonly string[] Brazier = UnitShapes.Names("brazier", 12);
 
+    private static readonly string[] Motions = [UnitArt.Idle, UnitArt.Walk, UnitArt.Attack];
+
+    // The names of the two looks' motions, made once: a turret goes idle at every spawn.
+    private static readonly string[][] Named = [[.. Motions.Select(m => m + "0")], [.. Motions.Select(m => m + "1")]];
+
     /// <summary>The animation name of map <paramref name="map"/>'s look for a motion ("dj", "xz" or "gj").</summary>
     public static string For(string motion, int map)
     {
         ArgumentNullException.ThrowIfNull(motion);
-        return motion + (map == 1 ? "1" : "0");
+        var look = map == 1 ? 1 : 0;
+        var known = Array.IndexOf(Motions, motion);
+        return known >= 0 ? Named[look][known] : motion + look.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public static Armature Build()
