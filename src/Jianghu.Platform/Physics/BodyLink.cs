@@ -223,9 +223,8 @@ internal sealed class BodyLink
     {
         if (_main != null)
         {
-            var begun = LibraryAllocations.Begin();
+            using var counting = LibraryAllocations.Count();
             _world.Remove(_main);
-            LibraryAllocations.End(begun);
         }
 
         _removed = _main;
@@ -244,10 +243,9 @@ internal sealed class BodyLink
 
     private Body CreateBody(RigidBodyType type)
     {
-        var begun = LibraryAllocations.Begin();
+        using var counting = LibraryAllocations.Count();
         var body = Configured(_world.CreateBody(_placedPosition.ToAether(), AetherAdapter.ToRadians(_placedRotation), ToAether(type)));
         body.Enabled = IsOn;
-        LibraryAllocations.End(begun);
         MassDirty = true;
         return body;
     }
@@ -273,14 +271,13 @@ internal sealed class BodyLink
     /// <summary>A removed body back in the world as <see cref="CreateBody"/> makes one: at the placement, of the type, without motion.</summary>
     private Body Revive(Body body, RigidBodyType type)
     {
-        var begun = LibraryAllocations.Begin();
+        using var counting = LibraryAllocations.Count();
         _world.Add(body);
         body.BodyType = ToAether(type);
         var at = _placedPosition.ToAether();
         body.SetTransformIgnoreContacts(ref at, AetherAdapter.ToRadians(_placedRotation));
         body.ResetDynamics();
         body.Enabled = IsOn;
-        LibraryAllocations.End(begun);
         MassDirty = true;
         return body;
     }

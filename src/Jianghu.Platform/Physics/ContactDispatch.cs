@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Jianghu.Platform.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -80,18 +81,11 @@ internal sealed class ContactDispatch
     public void MakeRoom(int room)
     {
         _pairs.EnsureCapacity(room);
-        // Grown by doubling at least, as a list is, since the room is raised one by one.
-        var capacity = _seen.EnsureCapacity(0);
-        if (capacity < room)
-        {
-            _seen.EnsureCapacity(Math.Max(room, 2 * capacity));
-        }
 
-        capacity = _triggerSeen.EnsureCapacity(0);
-        if (capacity < 2 * room)
-        {
-            _triggerSeen.EnsureCapacity(Math.Max(2 * room, 2 * capacity));
-        }
+        // The room is raised one by one as a pool fills: the sets grow at powers of two, as a list does.
+        var rounded = (int)BitOperations.RoundUpToPowerOf2((uint)room);
+        _seen.EnsureCapacity(rounded);
+        _triggerSeen.EnsureCapacity(2 * rounded);
     }
 
     private void SweepEnded()

@@ -38,11 +38,13 @@ internal sealed class FixtureSet
         for (var i = 0; i < shapes.Count; i++)
         {
             var fixture = reuse ? _spare[i] : Make(owner, shapes[i]);
-            var begun = LibraryAllocations.Begin();
-            body.Add(fixture);
-            fixture.CollisionCategories = categories;
-            fixture.CollidesWith = collidesWith;
-            LibraryAllocations.End(begun);
+            using (LibraryAllocations.Count())
+            {
+                body.Add(fixture);
+                fixture.CollisionCategories = categories;
+                fixture.CollidesWith = collidesWith;
+            }
+
             _fixtures.Add(fixture);
         }
 
@@ -85,14 +87,14 @@ internal sealed class FixtureSet
             return false;
         }
 
-        var begun = LibraryAllocations.Begin();
-        foreach (var fixture in _fixtures)
+        using (LibraryAllocations.Count())
         {
-            fixture.CollisionCategories = categories;
-            fixture.CollidesWith = collidesWith;
+            foreach (var fixture in _fixtures)
+            {
+                fixture.CollisionCategories = categories;
+                fixture.CollidesWith = collidesWith;
+            }
         }
-
-        LibraryAllocations.End(begun);
 
         _categories = categories;
         _collidesWith = collidesWith;
@@ -107,13 +109,13 @@ internal sealed class FixtureSet
     {
         if (Body != null)
         {
-            var begun = LibraryAllocations.Begin();
-            foreach (var fixture in _fixtures)
+            using (LibraryAllocations.Count())
             {
-                Body.Remove(fixture);
+                foreach (var fixture in _fixtures)
+                {
+                    Body.Remove(fixture);
+                }
             }
-
-            LibraryAllocations.End(begun);
 
             if (IsBuilt && _fixtures.Count > 0)
             {

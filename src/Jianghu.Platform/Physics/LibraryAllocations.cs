@@ -13,7 +13,11 @@ public static class LibraryAllocations
     /// <summary>The bytes allocated so far on this thread inside the library's calls.</summary>
     public static long Bytes => _bytes;
 
-    internal static long Begin() => GC.GetAllocatedBytesForCurrentThread();
+    /// <summary>Counts what is allocated until the returned scope is disposed: <c>using (LibraryAllocations.Count()) { ... }</c>.</summary>
+    internal static Scope Count() => new(GC.GetAllocatedBytesForCurrentThread());
 
-    internal static void End(long begun) => _bytes += GC.GetAllocatedBytesForCurrentThread() - begun;
+    internal readonly ref struct Scope(long begun)
+    {
+        public void Dispose() => _bytes += GC.GetAllocatedBytesForCurrentThread() - begun;
+    }
 }

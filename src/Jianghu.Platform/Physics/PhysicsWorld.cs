@@ -246,9 +246,11 @@ public sealed class PhysicsWorld : IFixedStepPhase
             // Where the step starts, as Aether tests its own contacts before it moves the bodies.
             _overlapPairs.Clear();
             _overlaps.FindPairs(_meets, _overlapPairs);
-            var begun = LibraryAllocations.Begin();
-            _world.Step(step);
-            LibraryAllocations.End(begun);
+            using (LibraryAllocations.Count())
+            {
+                _world.Step(step);
+            }
+
             WriteBack();
             _contacts.Collect(_world, _overlapPairs);
             _contacts.Deliver();
@@ -497,10 +499,12 @@ public sealed class PhysicsWorld : IFixedStepPhase
     /// </summary>
     private void SearchBeforeStep()
     {
-        var begun = LibraryAllocations.Begin();
-        _markerBody.Remove(_searchMarker);
-        _markerBody.Add(_searchMarker);
-        LibraryAllocations.End(begun);
+        using (LibraryAllocations.Count())
+        {
+            _markerBody.Remove(_searchMarker);
+            _markerBody.Add(_searchMarker);
+        }
+
         _searchBeforeStep = false;
     }
 
