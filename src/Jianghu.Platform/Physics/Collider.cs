@@ -57,8 +57,8 @@ public abstract class Collider : Component
 
     internal BodyLink? Link { get; set; }
 
-    /// <summary>The scene's hierarchy version and the world's body changes when <see cref="Link"/> was last looked up.</summary>
-    internal (int Hierarchy, int Bodies) LinkKey { get; set; } = (-1, -1);
+    /// <summary>The object's <see cref="SceneObject.LineageVersion"/> when <see cref="Link"/> was last looked up.</summary>
+    internal int LinkLineage { get; set; } = -1;
 
     internal FixtureSet Fixtures { get; } = new();
 

@@ -54,7 +54,6 @@ public sealed class PhysicsWorld : IFixedStepPhase
     private int _lastColliderId;
     private bool _searchBeforeStep;
     private bool _linksRemoved;
-    private int _bodyChanges;
 
     // Colliders made ahead in pools that have not joined yet.
     private int _waitingAhead;
@@ -273,7 +272,6 @@ public sealed class PhysicsWorld : IFixedStepPhase
                 body.Link!.Remove();
                 body.Left(rejoinable: false);
                 _linksRemoved = true;
-                _bodyChanges++;
             }
 
             if (!body.IsDestroyed && body.World == null)
@@ -281,7 +279,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
                 var link = BodyLink.Rejoin(_world, body.Object, body, body.LastLink);
                 body.Joined(this, link);
                 _links.Add(link);
-                _bodyChanges++;
+                body.Object.LineageChanged();
             }
         }
 
@@ -334,7 +332,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
                 body.Link!.Remove();
                 body.Left();
                 _linksRemoved = true;
-                _bodyChanges++;
+                body.Object.LineageChanged();
             }
         }
 
@@ -522,14 +520,15 @@ public sealed class PhysicsWorld : IFixedStepPhase
     /// <summary>The nearest rigid body that has joined, else the static link of the collider's own object.</summary>
     private BodyLink LinkFor(Collider collider)
     {
-        // Which link carries a collider changes only with the hierarchy or with bodies joining and leaving.
-        var key = (Scene.HierarchyVersion, _bodyChanges);
-        if (collider.LinkKey == key && collider.Link is { IsRemoved: false } known)
+        // Which link carries a collider changes only when it or an object above it is moved under
+        // another or gains a component, or when a body on or above it joins or leaves the world.
+        var lineage = collider.Object.LineageVersion;
+        if (collider.LinkLineage == lineage && collider.Link is { IsRemoved: false } known)
         {
             return known;
         }
 
-        collider.LinkKey = key;
+        collider.LinkLineage = lineage;
         if (collider.Object.GetComponentInParent<RigidBody>()?.Link is { IsRemoved: false } link)
         {
             return link;

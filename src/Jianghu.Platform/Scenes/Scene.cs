@@ -490,10 +490,10 @@ public sealed class Scene
 
     internal void PlacementChanged() => PlacementVersion++;
 
-    /// <summary>Counts the changes of which object lies under which and of the components they carry.</summary>
-    internal int HierarchyVersion { get; private set; }
+    private int _lineageVersions;
 
-    internal void HierarchyChanged() => HierarchyVersion++;
+    /// <summary>A value for <see cref="SceneObject.LineageVersion"/> that no object of the scene has had.</summary>
+    internal int NextLineageVersion() => ++_lineageVersions;
 
     /// <summary>Something was switched on, enabled or moved: components that waited for it may start at the next step.</summary>
     internal void MayStartMore() => _startScanDue = true;
@@ -640,7 +640,6 @@ public sealed class Scene
 
     private void Tear(SceneObject o)
     {
-        HierarchyVersion++;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -160,7 +160,6 @@ public sealed class SceneObject
         Detach();
         Parent = parent;
         Scene.PlacementChanged();
-        Scene.HierarchyChanged();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -209,7 +208,27 @@ public sealed class SceneObject
 
         Parent = null;
         Scene.PlacementChanged();
-        Scene.HierarchyChanged();
+        LineageChanged();
+    }
+
+    /// <summary>
+    /// Changes whenever this object or one above it is taken from under its parent or gains a
+    /// component, and whenever a rigid body on it or above it joins or leaves a world: what the object
+    /// takes from above, such as the body its colliders ride on, may have changed then. No two
+    /// changes in a scene leave the same value.
+    /// </summary>
+    internal int LineageVersion { get; private set; }
+
+    /// <summary>Gives this object and everything under it a new <see cref="LineageVersion"/>.</summary>
+    internal void LineageChanged() => Stamp(Scene.NextLineageVersion());
+
+    private void Stamp(int version)
+    {
+        LineageVersion = version;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].Stamp(version);
+        }
     }
 
     /// <summary>Adds a new component of type <typeparamref name="T"/>.</summary>
@@ -229,7 +248,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to an object.");
         }
 
-        Scene.HierarchyChanged();
+        LineageChanged();
 
         component.Attach(this);
         _components.Add(component);

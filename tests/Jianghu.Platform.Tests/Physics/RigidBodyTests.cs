@@ -265,6 +265,38 @@ public sealed class RigidBodyTests
         Assert.True(rock.Transform.Position.Y > 0f, $"rock at {rock.Transform.Position}");
     }
 
+    [Fact]
+    public void AColliderRidesTheNearestBodyAboveItAsItsAncestorsMove()
+    {
+        // A blade two levels under the hero rides the hero's body, so it never meets the hero's own
+        // collider. Its holder moved out to the field puts it on a link of its own, and back under the
+        // hero on the hero's again; a body given to the holder then carries it apart from the hero.
+        var hero = _field.Circle("Hero", 0f, 0f, body: RigidBodyType.Kinematic);
+        var holder = _field.Place("Holder", 0f, 0f, parent: hero.Object);
+        _field.Place("Blade", 0f, 0f, parent: holder).AddComponent(new CircleCollider { Radius = 0.5f, IsTrigger = true });
+        Assert.DoesNotContain("Blade enter Hero", _field.Step());
+
+        holder.SetParent(null);
+        Assert.Contains("Blade enter Hero", _field.Step());
+
+        holder.SetParent(hero.Object);
+        _field.Step();
+        Assert.Empty(_field.Step());
+
+        holder.AddComponent(new RigidBody { BodyType = RigidBodyType.Kinematic });
+        Assert.Contains("Blade enter Hero", _field.Step());
+
+        // A body switched off when it is added joins only when switched on: from then on it carries
+        // what lies under it, so its flag and its post stop meeting.
+        var post = _field.Circle("Post", 5f, 0f);
+        _field.Place("Flag", 5f, 0f, parent: post.Object).AddComponent(new CircleCollider { Radius = 0.5f, IsTrigger = true });
+        var late = post.Object.AddComponent(new RigidBody { BodyType = RigidBodyType.Kinematic, Enabled = false });
+        Assert.Contains("Flag enter Post", _field.Step());
+        late.Enabled = true;
+        _field.Step();
+        Assert.DoesNotContain("Flag stay Post", _field.Step());
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     private static void AssertNear(Vector2 expected, Vector2 actual)
