@@ -43,30 +43,44 @@ public sealed partial class GameBattle
         {
             number.init(t_num, type);
             number.Shown = type == SpNum.StyleLarge || !LandsOnANumberInSight(number);
+            if (number.Shown)
+            {
+                _numbersInSight.Add(number);
+            }
         }
 
         return number;
     }
 
+    /// <summary>
+    /// The numbers shown as they appeared, some of which may have gone since: a new number is
+    /// checked against these alone, not against every number the layer holds (a crowd under fire
+    /// keeps hundreds waiting there), and those that went are dropped as the check meets them.
+    /// </summary>
+    private readonly List<SpNum> _numbersInSight = new(NumbersAtOnce);
+
     /// <summary>True when an ordinary number would cover another one still rising in sight, as in a packed crowd.</summary>
     private bool LandsOnANumberInSight(SpNum number)
     {
         var p = number.Transform.Position;
-        foreach (var child in num_layer!.Children)
+        var covers = false;
+        for (var i = _numbersInSight.Count - 1; i >= 0; i--)
         {
-            if (child == number.Object || !child.ActiveSelf || child.GetComponent<SpNum>() is not { Shown: true, IsRising: true } other)
+            var other = _numbersInSight[i];
+
+            // The number itself is listed from its last use while it waits in the pool.
+            if (other == number || !other.Object.ActiveSelf || other.Object.Parent != num_layer || other is not { Shown: true, IsRising: true })
             {
+                _numbersInSight[i] = _numbersInSight[^1];
+                _numbersInSight.RemoveAt(_numbersInSight.Count - 1);
                 continue;
             }
 
             var q = other.Transform.Position;
-            if (MathF.Abs(q.X - p.X) < CrowdLooks.NumberRoomX && MathF.Abs(q.Y - p.Y) < CrowdLooks.NumberRoomY)
-            {
-                return true;
-            }
+            covers |= MathF.Abs(q.X - p.X) < CrowdLooks.NumberRoomX && MathF.Abs(q.Y - p.Y) < CrowdLooks.NumberRoomY;
         }
 
-        return false;
+        return covers;
     }
 
     /// <summary>The death effect of a dying unit, and its coin unless it is the boss.</summary>

@@ -144,6 +144,7 @@ public sealed partial class GameBattle : SingletonBehaviour<GameBattle>
         RemoveTagged(bullet_layer, BulletLayerTags);
         RemoveTagged(hun_layer, HunLayerTags);
         RemoveTagged(num_layer, NumLayerTags);
+        _numbersInSight.Clear();
     }
 
     /// <summary>

@@ -112,6 +112,11 @@ public sealed class CrowdLooksTests
         next.addHit(9, 0);
         var over = Assert.Single(Texts(World(b)), c => c.Text == "9");
         Assert.True(over.Color.A <= CrowdLooks.OverHeroAlpha + 1e-3f, $"the number over the hero shows at alpha {over.Color.A}");
+
+        // Once they have risen and gone, none of them keeps a new number in the crowd from showing.
+        b.Steps(40);
+        crowd[7].addHit(7, 0);
+        Assert.Single(Texts(World(b)), c => c.Text == "7");
     }
 
     [Fact]
