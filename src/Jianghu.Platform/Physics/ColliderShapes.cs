@@ -36,6 +36,12 @@ internal sealed class ColliderShapes
     /// <summary>The tight box around the shapes at this step.</summary>
     public AABB Box;
 
+    /// <summary>The one shape when it is a circle: the overlap pass tests two such by their centres and radii alone.</summary>
+    public CircleShape? Circle { get; private set; }
+
+    /// <summary>The centre of <see cref="Circle"/> in the world at this step.</summary>
+    public Vector2 Center;
+
     public bool Matches(int version, in ShapePlacement placement) =>
         IsBuilt && Version == version && Placement.IsCloseTo(placement);
 
@@ -43,6 +49,7 @@ internal sealed class ColliderShapes
     {
         _shapes.Clear();
         owner.AddShapes(placement, _shapes);
+        Circle = _shapes is [CircleShape circle] ? circle : null;
         Version = version;
         Placement = placement;
         IsBuilt = true;
@@ -56,6 +63,12 @@ internal sealed class ColliderShapes
         if (_shapes.Count == 0)
         {
             return false;
+        }
+
+        if (Circle != null)
+        {
+            var position = Circle.Position;
+            Center = Transform.Multiply(ref position, ref Frame);
         }
 
         _shapes[0].ComputeAABB(out Box, ref Frame, 0);

@@ -64,8 +64,9 @@ internal sealed class OverlapPass
 
     /// <summary>
     /// What the search reads of a collider placed at this step, kept in its tree node and in its
-    /// layer's list: a candidate that cannot touch is turned down from the node alone, without a look
-    /// at the collider and its shapes scattered about the heap.
+    /// layer's list: a candidate that cannot touch is turned down from the node alone, and two
+    /// circles (a crowd's hit zones and the shots through them) are tested from their nodes alone
+    /// too, without a look at the colliders and their shapes scattered about the heap.
     /// </summary>
     private struct Placed(Collider collider, bool isTrigger)
     {
@@ -74,6 +75,11 @@ internal sealed class OverlapPass
         public readonly bool IsTrigger = isTrigger;
         public readonly BodyLink? Link = collider.Link;
         public AABB Box = collider.Shapes.Box;
+
+        /// <summary>The radius of a collider that is one circle, else negative.</summary>
+        public readonly float Radius = collider.Shapes.Circle?.Radius ?? -1f;
+
+        public readonly Vector2 Center = collider.Shapes.Center;
     }
 
     /// <summary>Places a collider taking part in this step, its shapes already in their frame.</summary>
@@ -225,13 +231,27 @@ internal sealed class OverlapPass
             return true;
         }
 
-        if (AABB.TestOverlap(ref _looking.Box, ref other.Box) && Touch(_looking.Collider.Shapes, other.Collider.Shapes))
+        if (AABB.TestOverlap(ref _looking.Box, ref other.Box) && Touch(in _looking, in other))
         {
             var (looking, found) = (_looking.Collider, other.Collider);
             _found!.Add(looking.Id < found.Id ? (looking, found) : (found, looking));
         }
 
         return true;
+    }
+
+    /// <summary>Whether two placed colliders touch: two circles by the library's test of circles, written out; else by <see cref="Touch(ColliderShapes, ColliderShapes)"/>.</summary>
+    private static bool Touch(in Placed a, in Placed b)
+    {
+        if (a.Radius < 0f || b.Radius < 0f)
+        {
+            return Touch(a.Collider.Shapes, b.Collider.Shapes);
+        }
+
+        var d = b.Center - a.Center;
+        Vector2.Dot(ref d, ref d, out var distanceSquared);
+        var radius = a.Radius + b.Radius;
+        return distanceSquared <= radius * radius;
     }
 
     /// <summary>Whether any shape of one touches any of the other, by the tests the library's contacts make.</summary>

@@ -369,6 +369,25 @@ public sealed class TriggerContactTests
         Assert.Equal(touches, _field.Step().Contains("Probe enter Shape"));
     }
 
+    [Theory]
+    [InlineData(0f, 0.75f, true)]
+    [InlineData(0f, -0.75f, true)]
+    [InlineData(0f, 0.7501f, false)]
+    [InlineData(-0.7f, 0f, true)]
+    [InlineData(0.6f, 0.6f, false)]
+    [InlineData(0.5f, 0.5f, true)]
+    public void TwoCirclesMeetUpToTheirEdgesTouching(float x, float y, bool meet)
+    {
+        // A zone of 0.5 and a probe of 0.25: their edges touch at 0.75 apart, exactly in floats along
+        // y. The zone sits on a body turned a quarter, its circle set off along the body's own x axis.
+        var zone = _field.Circle("Zone", 1f, -1f, radius: 0.5f, trigger: true, body: RigidBodyType.Kinematic);
+        zone.Transform.Rotation = 90f;
+        zone.Offset = new Vector2(1f, 0f);
+        _field.Circle("Probe", 1f + x, y, radius: 0.25f, trigger: true);
+
+        Assert.Equal(meet, _field.Step().Contains("Probe enter Zone"));
+    }
+
     [Fact]
     public void ContactCallbacksComeAfterTheFixedStepsAndBeforeTheFrameStep()
     {
