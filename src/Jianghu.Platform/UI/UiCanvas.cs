@@ -118,9 +118,14 @@ public sealed class UiCanvas : Component, IInputPhase
         }
 
         TakePointer(scene.Input.Pointer);
-        FindFocus();
+        var veiled = FindFocus();
         _menu.Read(scene.Input, seconds);
-        if (_menu.Used)
+        if (veiled)
+        {
+            EscapeTaken = _menu.Back;
+            StartTaken = _menu.Start;
+        }
+        else if (_menu.Used)
         {
             TakeMenu();
         }
@@ -237,11 +242,15 @@ public sealed class UiCanvas : Component, IInputPhase
         }
     }
 
-    /// <summary>Finds this frame's topmost open panel and its buttons, and keeps the focus on one of them.</summary>
-    private void FindFocus()
+    /// <summary>
+    /// Finds this frame's topmost open panel and its buttons, and keeps the focus on one of them; true
+    /// when a <see cref="KeyVeil"/> lies above every panel, which then has none.
+    /// </summary>
+    private bool FindFocus()
     {
         UiKeys? panel = null;
-        FindTopmostPanel(Object, ref panel);
+        var veiled = false;
+        FindTopmostPanel(Object, ref panel, ref veiled);
         _buttons.Clear();
         _rects.Clear();
         if (panel != null)
@@ -285,6 +294,8 @@ public sealed class UiCanvas : Component, IInputPhase
         {
             _focusRect = _rects[_buttons.IndexOf(_focused)];
         }
+
+        return veiled;
     }
 
     private UiButton? Recall(UiKeys panel)
@@ -322,21 +333,29 @@ public sealed class UiCanvas : Component, IInputPhase
 
     private int IndexOf(UiButton? button) => button == null ? -1 : _buttons.IndexOf(button);
 
-    private static void FindTopmostPanel(SceneObject o, ref UiKeys? found)
+    private static void FindTopmostPanel(SceneObject o, ref UiKeys? found, ref bool veiled)
     {
         if (!o.ActiveSelf || o.IsDestroyRequested)
         {
             return;
         }
 
+        // What comes later is drawn above: a veil hides the panels found so far, a panel after it is open above it.
         if (o.GetComponent<UiKeys>() is { Enabled: true } keys)
         {
             found = keys;
+            veiled = false;
+        }
+
+        if (o.GetComponent<KeyVeil>() is { Enabled: true })
+        {
+            found = null;
+            veiled = true;
         }
 
         foreach (var child in o.Children)
         {
-            FindTopmostPanel(child, ref found);
+            FindTopmostPanel(child, ref found, ref veiled);
         }
     }
 

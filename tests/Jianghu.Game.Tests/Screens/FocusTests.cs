@@ -212,6 +212,30 @@ public sealed class FocusTests
         Assert.False(game.App.ui_logo!.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void KeysPressedWhileAFadeCoversTheScreenReachNoPanelBeneathIt()
+    {
+        // The quit question open in the hub: its Enter quits, its Esc closes it. While a fade covers
+        // the screen neither does anything, nor does the pad, and the fade's own action runs once.
+        var game = FromHub(g => g.App.ui_main!.btnQuit());
+        var ran = 0;
+        game.App.ChangeEffect(() => ran++);
+        Tap(game, Key.Down);
+        Tap(game, Key.Enter);
+        Tap(game, Key.Escape);
+        TapPad(game, PadButton.A);
+        Assert.True(game.App.ui_quit!.Object.ActiveSelf);
+        Assert.False(game.Scene.Application.QuitRequested);
+
+        game.Scene.Advance(2);
+        Assert.Equal(1, ran);
+        Assert.False(game.App.ui_change!.Object.ActiveSelf);
+
+        // With the fade gone, the question has its keys again.
+        Tap(game, Key.Escape);
+        Assert.False(game.App.ui_quit!.Object.ActiveSelf);
+    }
+
     private static SettingsStore Agreed()
     {
         var store = SettingsStore.InMemory();
