@@ -136,13 +136,14 @@ public sealed class WindowRunner
             modes.Update(dt);
             var box = Letterbox.Fit(UiCanvas.DefaultSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             RaylibInput.Fill(_scene.Input, box, collected);
-            _session.Overlay?.TakeInput(_scene.Input.Pointer);
+            var sponsorBreak = _session.Overlay?.TakeInput(_scene.Input.Pointer) is true;
             _session.BeforeFrame(dt);
             var windowKeys = modes.TakeKeys(_scene.Input.Keys);
             CollectCanvases();
-            if (windowKeys)
+            if (windowKeys || sponsorBreak)
             {
-                // Alt+Enter is the window's: the game's panels take no Enter of it.
+                // Alt+Enter is the window's: the game's panels take no Enter of it. A sponsor break
+                // covers the game: its panels take no key while the break shows, as no click.
                 SetCanvasesTakeInput(false);
             }
 
