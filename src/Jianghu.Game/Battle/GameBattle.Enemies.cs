@@ -69,7 +69,7 @@ public sealed partial class GameBattle
             var other = _numbersInSight[i];
 
             // The number itself is listed from its last use while it waits in the pool.
-            if (other == number || !other.Object.ActiveSelf || other.Object.Parent != num_layer || other is not { Shown: true, IsRising: true })
+            if (other == number || !other.Object.ActiveSelf || other is not { Shown: true, IsRising: true })
             {
                 _numbersInSight[i] = _numbersInSight[^1];
                 _numbersInSight.RemoveAt(_numbersInSight.Count - 1);

@@ -36,11 +36,17 @@ internal sealed class ColliderShapes
     /// <summary>The tight box around the shapes at this step.</summary>
     public AABB Box;
 
-    /// <summary>The one shape when it is a circle: the overlap pass tests two such by their centres and radii alone.</summary>
-    public CircleShape? Circle { get; private set; }
+    /// <summary>
+    /// The radius of the one shape when it is a circle, else negative: the overlap pass tests two such
+    /// by their centres and radii alone, and the circle's box is worked out from its centre.
+    /// </summary>
+    public float CircleRadius { get; private set; } = -1f;
 
-    /// <summary>The centre of <see cref="Circle"/> in the world at this step.</summary>
+    /// <summary>The centre of the circle in the world at this step, when <see cref="CircleRadius"/> is not negative.</summary>
     public Vector2 Center;
+
+    // The circle's centre in the body's frame.
+    private Vector2 _circlePosition;
 
     public bool Matches(int version, in ShapePlacement placement) =>
         IsBuilt && Version == version && Placement.IsCloseTo(placement);
@@ -49,7 +55,7 @@ internal sealed class ColliderShapes
     {
         _shapes.Clear();
         owner.AddShapes(placement, _shapes);
-        Circle = _shapes is [CircleShape circle] ? circle : null;
+        (CircleRadius, _circlePosition) = _shapes is [CircleShape circle] ? (circle.Radius, circle.Position) : (-1f, Vector2.Zero);
         Version = version;
         Placement = placement;
         IsBuilt = true;
@@ -65,10 +71,14 @@ internal sealed class ColliderShapes
             return false;
         }
 
-        if (Circle != null)
+        if (CircleRadius >= 0f)
         {
-            var position = Circle.Position;
-            Center = Transform.Multiply(ref position, ref Frame);
+            // As the library boxes a circle: its centre placed in the frame, the radius each way.
+            Center = Transform.Multiply(ref _circlePosition, ref Frame);
+            Box = new AABB(
+                new Vector2(Center.X - CircleRadius, Center.Y - CircleRadius),
+                new Vector2(Center.X + CircleRadius, Center.Y + CircleRadius));
+            return true;
         }
 
         _shapes[0].ComputeAABB(out Box, ref Frame, 0);

@@ -77,7 +77,7 @@ internal sealed class OverlapPass
         public AABB Box = collider.Shapes.Box;
 
         /// <summary>The radius of a collider that is one circle, else negative.</summary>
-        public readonly float Radius = collider.Shapes.Circle?.Radius ?? -1f;
+        public readonly float Radius = collider.Shapes.CircleRadius;
 
         public readonly Vector2 Center = collider.Shapes.Center;
     }

@@ -521,7 +521,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
     private BodyLink LinkFor(Collider collider)
     {
         // Which link carries a collider changes only when it or an object above it is moved under
-        // another or gains a component, or when a body on or above it joins or leaves the world.
+        // another, or when a body on or above it joins or leaves the world.
         var lineage = collider.Object.LineageVersion;
         if (collider.LinkLineage == lineage && collider.Link is { IsRemoved: false } known)
         {

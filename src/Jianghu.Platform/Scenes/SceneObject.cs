@@ -212,10 +212,10 @@ public sealed class SceneObject
     }
 
     /// <summary>
-    /// Changes whenever this object or one above it is taken from under its parent or gains a
-    /// component, and whenever a rigid body on it or above it joins or leaves a world: what the object
-    /// takes from above, such as the body its colliders ride on, may have changed then. No two
-    /// changes in a scene leave the same value.
+    /// Changes whenever this object or one above it is taken from under its parent, and whenever a
+    /// rigid body on it or above it joins or leaves a world: what the object takes from above, such as
+    /// the body its colliders ride on, may have changed then (a body added carries nothing until it
+    /// joins). No two changes in a scene leave the same value.
     /// </summary>
     internal int LineageVersion { get; private set; }
 
@@ -247,8 +247,6 @@ public sealed class SceneObject
         {
             throw new InvalidOperationException($"{component.GetType().Name} is already attached to an object.");
         }
-
-        LineageChanged();
 
         component.Attach(this);
         _components.Add(component);
