@@ -17,10 +17,11 @@ namespace Jianghu.Platform.Physics;
 /// the physics world at its next step, and a pair stops being delivered as soon as either side no
 /// longer takes part.
 /// </remarks>
-internal sealed class ContactDispatch
+internal sealed class ContactDispatch(Scene scene)
 {
     private readonly List<ContactPair> _pairs = [];
     private readonly HashSet<ulong> _seen = [];
+    private readonly HashSet<int> _leftOut = [];
 
     // The step at which each trigger pair was last seen overlapping, both sides still taking part
     // after the callbacks: a pair not seen at the step before begins. Pairs that ended are swept out
@@ -28,24 +29,40 @@ internal sealed class ContactDispatch
     private readonly Dictionary<ulong, int> _triggerSeen = [];
     private int _step;
 
+    // The scene's participation version when the colliders were last found taking part, or null once
+    // a pair is gathered whose side does not: while it stands, every pair gathered still takes part.
+    private int? _settled;
+
+    /// <summary>The pairs of this step, the overlap pass's trigger pairs first; cleared by <see cref="Begin"/>.</summary>
+    public List<ContactPair> Pairs => _pairs;
+
     /// <summary>
-    /// Gathers the pairs of this step: the overlaps of triggers that the overlap pass found, then the
-    /// solid contacts that Aether found touching.
+    /// Starts a step, before the colliders are found taking part or not: what the overlap pass then
+    /// finds all takes part, unless the scene's participation changes from here on.
     /// </summary>
-    public void Collect(World world, List<(Collider A, Collider B)> overlaps)
+    public void Begin()
     {
         _pairs.Clear();
+        _settled = scene.ParticipationVersion;
+    }
+
+    /// <summary>
+    /// Gathers the pairs of this step: marks which of the overlaps of triggers, already in
+    /// <see cref="Pairs"/>, began, then adds the solid contacts that Aether found touching.
+    /// </summary>
+    public void Collect(World world)
+    {
         _seen.Clear();
         _step++;
-        foreach (var (a, b) in overlaps)
+        var overlaps = CollectionsMarshal.AsSpan(_pairs);
+        foreach (ref var pair in overlaps)
         {
-            var key = ContactPair.KeyOf(a, b, isTrigger: true);
-            ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerSeen, key, out var known);
-            _pairs.Add(new ContactPair(a, b, true, !known || last != _step - 1, key));
+            ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerSeen, pair.Key, out var known);
+            pair.Began = !known || last != _step - 1;
             last = _step;
         }
 
-        if (_triggerSeen.Count > 2 * overlaps.Count + 64)
+        if (_triggerSeen.Count > 2 * overlaps.Length + 64)
         {
             SweepEnded();
         }
@@ -73,7 +90,13 @@ internal sealed class ContactDispatch
                 continue;
             }
 
-            _pairs.Add(new ContactPair(a, b, false, false, key));
+            var pair = new ContactPair(a, b, false, false, key, a.Object.Listens | b.Object.Listens);
+            if (!Participation.TakesPart(a) || !Participation.TakesPart(b))
+            {
+                _settled = null;
+            }
+
+            _pairs.Add(pair);
         }
     }
 
@@ -85,6 +108,7 @@ internal sealed class ContactDispatch
         // The room is raised one by one as a pool fills: the sets grow at powers of two, as a list does.
         var rounded = (int)BitOperations.RoundUpToPowerOf2((uint)room);
         _seen.EnsureCapacity(rounded);
+        _leftOut.EnsureCapacity(rounded);
         _triggerSeen.EnsureCapacity(2 * rounded);
     }
 
@@ -99,7 +123,12 @@ internal sealed class ContactDispatch
         }
     }
 
-    public void Deliver()
+    /// <summary>
+    /// Makes the callbacks of the pairs gathered, then forgets the overlaps that ended during them.
+    /// <paramref name="takingPart"/> holds every collider found taking part at this step, those of
+    /// the pairs among them.
+    /// </summary>
+    public void Deliver(List<Collider> takingPart)
     {
         for (var i = 0; i < _pairs.Count; i++)
         {
@@ -126,21 +155,44 @@ internal sealed class ContactDispatch
         }
 
         // An overlap whose side was switched off or removed during the callbacks has ended: if it
-        // is switched on again it begins anew.
+        // is switched on again it begins anew. When nothing was switched or removed, none has.
+        if (_settled == scene.ParticipationVersion)
+        {
+            return;
+        }
+
+        // Colliders are far fewer than the pairs through a crowd: each is asked once, and the
+        // pairs are matched by the ids their keys hold.
+        _leftOut.Clear();
+        foreach (var collider in takingPart)
+        {
+            if (!Participation.TakesPart(collider))
+            {
+                _leftOut.Add(collider.Id);
+            }
+        }
+
+        if (_leftOut.Count == 0)
+        {
+            return;
+        }
+
         foreach (var pair in _pairs)
         {
-            if (pair.IsTrigger && !Live(pair))
+            if (pair.IsTrigger && (_leftOut.Contains(pair.IdA) || _leftOut.Contains(pair.IdB)))
             {
                 _triggerSeen.Remove(pair.Key);
             }
         }
     }
 
-    private static void Send(in ContactPair pair, ContactKind kind)
+    private void Send(in ContactPair pair, ContactKind kind)
     {
         // Most pairs (a shot passing through a crowd) have nobody on either side listening to a stay.
+        // What the objects listen to was read when the pair was found: a component added since
+        // waits for the next step, and none is ever taken from what an object listens to.
         var heard = Heard(kind);
-        if (((pair.A.Object.Listens | pair.B.Object.Listens) & heard) == 0)
+        if ((pair.Listens & heard) == 0)
         {
             return;
         }
@@ -159,7 +211,7 @@ internal sealed class ContactDispatch
     };
 
     /// <summary>Calls every component of <paramref name="receiver"/>; false once either side stopped taking part.</summary>
-    private static bool SendTo(SceneObject receiver, Collider other, ContactKind kind, StepOverrides.Kinds heard, in ContactPair pair)
+    private bool SendTo(SceneObject receiver, Collider other, ContactKind kind, StepOverrides.Kinds heard, in ContactPair pair)
     {
         if ((receiver.Listens & heard) == 0)
         {
@@ -202,5 +254,8 @@ internal sealed class ContactDispatch
         return true;
     }
 
-    private static bool Live(in ContactPair pair) => Participation.TakesPart(pair.A) && Participation.TakesPart(pair.B);
+    /// <summary>Whether both sides still take part: surely so while nothing was switched or removed since they were found.</summary>
+    private bool Live(in ContactPair pair) =>
+        _settled == scene.ParticipationVersion
+        || (Participation.TakesPart(pair.A) && Participation.TakesPart(pair.B));
 }

@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
+using StepOverrides = Jianghu.Platform.Scenes.StepOverrides;
 
 namespace Jianghu.Platform.Physics;
 
@@ -32,7 +33,7 @@ internal sealed class OverlapPass
     private Placed _looking;
     private DynamicTree<Placed>? _tree;
     private bool _sameLayer;
-    private List<(Collider A, Collider B)>? _found;
+    private List<ContactPair>? _found;
 
     public OverlapPass()
     {
@@ -80,6 +81,9 @@ internal sealed class OverlapPass
         public readonly float Radius = collider.Shapes.CircleRadius;
 
         public readonly Vector2 Center = collider.Shapes.Center;
+
+        /// <summary>The kinds of step the collider's object listens to: most pairs a crowd makes have none that contacts reach.</summary>
+        public readonly StepOverrides.Kinds Listens = collider.Object.Listens;
     }
 
     /// <summary>Places a collider taking part in this step, its shapes already in their frame.</summary>
@@ -177,8 +181,8 @@ internal sealed class OverlapPass
         }
     }
 
-    /// <summary>Appends the touching pairs of this step to <paramref name="found"/>, each once.</summary>
-    public void FindPairs(uint[] meets, List<(Collider A, Collider B)> found)
+    /// <summary>Appends the touching pairs of this step to <paramref name="found"/>, each once, as trigger pairs not yet known to have begun.</summary>
+    public void FindPairs(uint[] meets, List<ContactPair> found)
     {
         TriggerLayers = _triggerLayers;
         _found = found;
@@ -233,8 +237,10 @@ internal sealed class OverlapPass
 
         if (AABB.TestOverlap(ref _looking.Box, ref other.Box) && Touch(in _looking, in other))
         {
-            var (looking, found) = (_looking.Collider, other.Collider);
-            _found!.Add(looking.Id < found.Id ? (looking, found) : (found, looking));
+            var listens = _looking.Listens | other.Listens;
+            _found!.Add(_looking.Id < other.Id
+                ? new ContactPair(_looking.Collider, other.Collider, true, false, ContactPair.KeyOf(_looking.Id, other.Id, true), listens)
+                : new ContactPair(other.Collider, _looking.Collider, true, false, ContactPair.KeyOf(other.Id, _looking.Id, true), listens));
         }
 
         return true;

@@ -47,8 +47,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
     private readonly List<RigidBody> _leavingBodies = [];
     private readonly List<Collider> _takingPart = [];
     private readonly OverlapPass _overlaps = new();
-    private readonly List<(Collider A, Collider B)> _overlapPairs = [];
-    private readonly ContactDispatch _contacts = new();
+    private readonly ContactDispatch _contacts;
     private readonly Body _markerBody;
     private readonly Fixture _searchMarker;
     private int _lastColliderId;
@@ -61,6 +60,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
     private PhysicsWorld(Scene scene)
     {
         Scene = scene;
+        _contacts = new ContactDispatch(scene);
         Array.Fill(_meets, uint.MaxValue);
         _world = new World(new LayeredBroadPhase(_meets)) { Gravity = AetherVector2.Zero };
         _world.ContactManager.ContactFilter = OnDifferentLinks;
@@ -171,7 +171,6 @@ public sealed class PhysicsWorld : IFixedStepPhase
         _leavingColliders.EnsureCapacity(room);
         _joiningBodies.EnsureCapacity(room);
         _leavingBodies.EnsureCapacity(room);
-        _overlapPairs.EnsureCapacity(room);
         _overlaps.MakeRoom(room);
         _contacts.MakeRoom(room);
     }
@@ -235,6 +234,7 @@ public sealed class PhysicsWorld : IFixedStepPhase
             ApplyJoins();
             ApplyLeaves();
             FollowTransforms(step);
+            _contacts.Begin();
             SyncColliders();
             SettleLinks();
             if (_searchBeforeStep)
@@ -243,16 +243,15 @@ public sealed class PhysicsWorld : IFixedStepPhase
             }
 
             // Where the step starts, as Aether tests its own contacts before it moves the bodies.
-            _overlapPairs.Clear();
-            _overlaps.FindPairs(_meets, _overlapPairs);
+            _overlaps.FindPairs(_meets, _contacts.Pairs);
             using (LibraryAllocations.Count())
             {
                 _world.Step(step);
             }
 
             WriteBack();
-            _contacts.Collect(_world, _overlapPairs);
-            _contacts.Deliver();
+            _contacts.Collect(_world);
+            _contacts.Deliver(_takingPart);
         }
         finally
         {

@@ -46,9 +46,13 @@ public abstract class Component
         get => _enabled;
         set
         {
-            if (value && !_enabled && _object != null)
+            if (value != _enabled && _object != null)
             {
-                _object.Scene.MayStartMore();
+                _object.Scene.ComponentSwitched();
+                if (value)
+                {
+                    _object.Scene.MayStartMore();
+                }
             }
 
             _enabled = value;

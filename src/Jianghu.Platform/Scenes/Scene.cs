@@ -490,6 +490,16 @@ public sealed class Scene
 
     internal void PlacementChanged() => PlacementVersion++;
 
+    private int _switches;
+
+    /// <summary>
+    /// Changes whenever <see cref="PlacementVersion"/> does and whenever a component is enabled or
+    /// disabled: while it stands, nothing that decides whether a collider takes part in contacts changed.
+    /// </summary>
+    internal int ParticipationVersion => PlacementVersion + _switches;
+
+    internal void ComponentSwitched() => _switches++;
+
     private int _lineageVersions;
 
     /// <summary>A value for <see cref="SceneObject.LineageVersion"/> that no object of the scene has had.</summary>

@@ -86,6 +86,16 @@ public sealed class TriggerContactTests
         hero.GetComponent<ContactLog>()!.WhenEnter = null;
         hero.Enabled = true;
         Assert.Equal(["Zone enter Hero", "Hero enter Zone", "Zone stay Hero", "Hero stay Zone"], _field.Step());
+
+        // The same for the side that joined the world first, switched off by its own callback.
+        zone.Transform.Position = new Vector3(10f, 0f, 0f);
+        _field.Step();
+        zone.Transform.Position = Vector3.Zero;
+        zone.GetComponent<ContactLog>()!.WhenEnter = _ => zone.Enabled = false;
+        Assert.Equal(["Zone enter Hero"], _field.Step());
+        zone.GetComponent<ContactLog>()!.WhenEnter = null;
+        zone.Enabled = true;
+        Assert.Equal(["Zone enter Hero", "Hero enter Zone", "Zone stay Hero", "Hero stay Zone"], _field.Step());
     }
 
     [Theory]
