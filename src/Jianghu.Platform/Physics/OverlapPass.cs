@@ -16,7 +16,7 @@ namespace Jianghu.Platform.Physics;
 /// <remarks>
 /// A collider joins with <see cref="Place"/> once per step while it takes part and leaves with
 /// <see cref="Leave"/>. Pairs come out in a fixed order: by pair of layers, then by the colliders of
-/// the looking side in the order they were placed, then as the tree hands them over.
+/// the looking side in the order they were placed, then by the other sides in the order they were placed.
 /// </remarks>
 internal sealed class OverlapPass
 {
@@ -34,6 +34,9 @@ internal sealed class OverlapPass
     private DynamicTree<Placed>? _tree;
     private bool _sameLayer;
     private List<ContactPair>? _found;
+
+    // The pairs the looking collider makes, with the index of the other side, until they are put in order.
+    private readonly List<(int Index, ContactPair Pair)> _hits = [];
 
     public OverlapPass()
     {
@@ -69,9 +72,12 @@ internal sealed class OverlapPass
     /// circles (a crowd's hit zones and the shots through them) are tested from their nodes alone
     /// too, without a look at the colliders and their shapes scattered about the heap.
     /// </summary>
-    private struct Placed(Collider collider, bool isTrigger)
+    private struct Placed(Collider collider, bool isTrigger, int index)
     {
         public readonly Collider Collider = collider;
+
+        /// <summary>Where the collider stands in its layer's list of this step: the order pairs come out in.</summary>
+        public readonly int Index = index;
         public readonly int Id = collider.Id;
         public readonly bool IsTrigger = isTrigger;
         public readonly BodyLink? Link = collider.Link;
@@ -116,7 +122,7 @@ internal sealed class OverlapPass
             }
         }
 
-        var placed = new Placed(collider, isTrigger);
+        var placed = new Placed(collider, isTrigger, _placed[layer].Count);
         _trees[layer]!.SetUserData(shapes.ProxyId, placed);
         _placed[layer].Add(placed);
         _occupied |= 1u << layer;
@@ -211,6 +217,7 @@ internal sealed class OverlapPass
                 {
                     _looking = placed;
                     _tree!.Query(_visit, ref _looking.Box);
+                    TakeHits();
                 }
             }
         }
@@ -238,12 +245,36 @@ internal sealed class OverlapPass
         if (AABB.TestOverlap(ref _looking.Box, ref other.Box) && Touch(in _looking, in other))
         {
             var listens = _looking.Listens | other.Listens;
-            _found!.Add(_looking.Id < other.Id
+            _hits.Add((other.Index, _looking.Id < other.Id
                 ? new ContactPair(_looking.Collider, other.Collider, true, false, ContactPair.KeyOf(_looking.Id, other.Id, true), listens)
-                : new ContactPair(other.Collider, _looking.Collider, true, false, ContactPair.KeyOf(other.Id, _looking.Id, true), listens));
+                : new ContactPair(other.Collider, _looking.Collider, true, false, ContactPair.KeyOf(other.Id, _looking.Id, true), listens)));
         }
 
         return true;
+    }
+
+    /// <summary>Appends the looking collider's pairs in the order the other sides were placed in (a handful: sorted by insertion).</summary>
+    private void TakeHits()
+    {
+        var hits = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hits);
+        for (var i = 1; i < hits.Length; i++)
+        {
+            var hit = hits[i];
+            var j = i - 1;
+            for (; j >= 0 && hits[j].Index > hit.Index; j--)
+            {
+                hits[j + 1] = hits[j];
+            }
+
+            hits[j + 1] = hit;
+        }
+
+        foreach (var (_, pair) in hits)
+        {
+            _found!.Add(pair);
+        }
+
+        _hits.Clear();
     }
 
     /// <summary>Whether two placed colliders touch: two circles by the library's test of circles, written out; else by <see cref="Touch(ColliderShapes, ColliderShapes)"/>.</summary>
