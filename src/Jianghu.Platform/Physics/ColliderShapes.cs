@@ -5,13 +5,11 @@ using nkast.Aether.Physics2D.Common;
 namespace Jianghu.Platform.Physics;
 
 /// <summary>
-/// A collider's shapes in the frame of the body it moves with, what they were built from, and where
-/// the overlap pass holds them: the layer tree and proxy, the frame and the tight box of this step.
+/// A collider's shapes in the frame of the body it moves with, what they were built from, and what
+/// the overlap pass reads of them: the frame and the tight box of this step.
 /// </summary>
 internal sealed class ColliderShapes
 {
-    public const int NoTree = -1;
-
     private readonly List<Shape> _shapes = new(1);
 
     public IReadOnlyList<Shape> List => _shapes;
@@ -24,11 +22,6 @@ internal sealed class ColliderShapes
 
     /// <summary>Counts the rebuilds, so that fixtures made from the shapes know when they are out of date.</summary>
     public int Generation { get; private set; }
-
-    /// <summary>The layer whose overlap tree holds the collider, or <see cref="NoTree"/>.</summary>
-    public int TreeLayer { get; set; } = NoTree;
-
-    public int ProxyId { get; set; }
 
     /// <summary>The body's frame at this step, which the shapes are placed in.</summary>
     public Transform Frame;

@@ -1,7 +1,8 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
-using StepOverrides = Jianghu.Platform.Scenes.StepOverrides;
 
 namespace Jianghu.Platform.Physics;
 
@@ -9,47 +10,28 @@ namespace Jianghu.Platform.Physics;
 /// Finds the overlaps of triggers: every pair of colliders on different bodies, at least one of them
 /// a trigger, whose layers meet and whose shapes touch where the step starts. Triggers never enter
 /// the physics library (it would keep, update and solve a contact for every pair of boxes that come
-/// near, the bulk of a crowd's cost); the colliders they can meet sit in one box tree per layer here,
-/// and each step one side of every pair of layers that meet looks up the other side's tree with its
-/// tight box, then tests the shapes with the library's own contact tests.
+/// near, the bulk of a crowd's cost); the colliders they can meet are sorted into one grid per layer
+/// here, and each step one side of every pair of layers that meet looks up the other side's grid
+/// with its tight box, then tests the shapes with the library's own contact tests.
 /// </summary>
 /// <remarks>
-/// A collider joins with <see cref="Place"/> once per step while it takes part and leaves with
-/// <see cref="Leave"/>. Pairs come out in a fixed order: by pair of layers, then by the colliders of
-/// the looking side in the order they were placed, then by the other sides in the order they were placed.
+/// A collider joins with <see cref="Place"/> at every step it takes part in; nothing is kept from one
+/// step to the next. Pairs come out in a fixed order: by pair of layers, then by the colliders of
+/// the looking side in the order they were placed, then by the other sides in the order they were
+/// placed.
 /// </remarks>
 internal sealed class OverlapPass
 {
     private const int LayerCount = PhysicsWorld.LayerCount;
 
-    /// <summary>A step longer than this is a jump, not a motion worth predicting in a fat box.</summary>
-    private const float MaxPredictedStep = 0.5f;
-
-    private readonly DynamicTree<Placed>?[] _trees = new DynamicTree<Placed>?[LayerCount];
-    private readonly List<Placed>[] _placed = new List<Placed>[LayerCount];
-    private readonly BroadPhaseQueryCallback _visit;
-    private uint _triggerLayers;
-    private uint _occupied;
-    private Placed _looking;
-    private DynamicTree<Placed>? _tree;
-    private bool _sameLayer;
-    private List<ContactPair>? _found;
+    private readonly List<PlacedCollider>?[] _placed = new List<PlacedCollider>?[LayerCount];
+    private readonly OverlapGrid?[] _grids = new OverlapGrid?[LayerCount];
 
     // The pairs the looking collider makes, with the index of the other side, until they are put in order.
     private readonly List<(int Index, ContactPair Pair)> _hits = [];
-
-    public OverlapPass()
-    {
-        for (var i = 0; i < LayerCount; i++)
-        {
-            _placed[i] = [];
-        }
-
-        _visit = Visit;
-    }
-
-    /// <summary>The layers that held a trigger at the last step: colliders of layers that meet none of them need no place here.</summary>
-    public uint TriggerLayers { get; private set; }
+    private uint _triggerLayers;
+    private uint _occupied;
+    private uint _built;
 
     /// <summary>Starts a step: nothing is placed yet.</summary>
     public void Begin()
@@ -58,73 +40,21 @@ internal sealed class OverlapPass
         {
             if ((_occupied & (1u << layer)) != 0)
             {
-                _placed[layer].Clear();
+                _placed[layer]!.Clear();
             }
         }
 
         _occupied = 0;
         _triggerLayers = 0;
-    }
-
-    /// <summary>
-    /// What the search reads of a collider placed at this step, kept in its tree node and in its
-    /// layer's list: a candidate that cannot touch is turned down from the node alone, and two
-    /// circles (a crowd's hit zones and the shots through them) are tested from their nodes alone
-    /// too, without a look at the colliders and their shapes scattered about the heap.
-    /// </summary>
-    private struct Placed(Collider collider, bool isTrigger, int index)
-    {
-        public readonly Collider Collider = collider;
-
-        /// <summary>Where the collider stands in its layer's list of this step: the order pairs come out in.</summary>
-        public readonly int Index = index;
-        public readonly int Id = collider.Id;
-        public readonly bool IsTrigger = isTrigger;
-        public readonly BodyLink? Link = collider.Link;
-        public AABB Box = collider.Shapes.Box;
-
-        /// <summary>The radius of a collider that is one circle, else negative.</summary>
-        public readonly float Radius = collider.Shapes.CircleRadius;
-
-        public readonly Vector2 Center = collider.Shapes.Center;
-
-        /// <summary>The kinds of step the collider's object listens to: most pairs a crowd makes have none that contacts reach.</summary>
-        public readonly StepOverrides.Kinds Listens = collider.Object.Listens;
+        _built = 0;
     }
 
     /// <summary>Places a collider taking part in this step, its shapes already in their frame.</summary>
     public void Place(Collider collider, bool isTrigger)
     {
-        var shapes = collider.Shapes;
         var layer = collider.Layer;
-        if (shapes.TreeLayer != layer)
-        {
-            Leave(collider);
-            var tree = _trees[layer] ??= NewTree(layer);
-            shapes.ProxyId = tree.AddProxy(ref shapes.Box);
-            shapes.TreeLayer = layer;
-        }
-        else
-        {
-            var tree = _trees[layer]!;
-            tree.GetFatAABB(shapes.ProxyId, out var fat);
-            if (!fat.Contains(ref shapes.Box))
-            {
-                // Stretched along the step it made, as the library does for the bodies it moves, so
-                // that a collider moving every step is not put back in the tree every step.
-                var step = shapes.Box.Center - fat.Center;
-                if (step.LengthSquared() > MaxPredictedStep * MaxPredictedStep)
-                {
-                    step = Vector2.Zero;
-                }
-
-                tree.MoveProxy(shapes.ProxyId, ref shapes.Box, step);
-            }
-        }
-
-        var placed = new Placed(collider, isTrigger, _placed[layer].Count);
-        _trees[layer]!.SetUserData(shapes.ProxyId, placed);
-        _placed[layer].Add(placed);
+        var placed = _placed[layer] ??= NewLayer(layer);
+        placed.Add(new PlacedCollider(collider, isTrigger, placed.Count));
         _occupied |= 1u << layer;
         if (isTrigger)
         {
@@ -134,64 +64,36 @@ internal sealed class OverlapPass
 
     /// <summary>
     /// How many colliders the world may hold at once, those waiting made ahead in pools included: a
-    /// layer's tree and its list of colliders placed, made when the layer is first needed, have room
-    /// for that many from the start (see <see cref="MakeRoom"/>).
+    /// layer's list and grid, made when the layer is first needed, have room for that many from the
+    /// start (see <see cref="MakeRoom"/>).
     /// </summary>
     public int Room { get; private set; }
 
-    /// <summary>Raises <see cref="Room"/> to <paramref name="room"/>, and the lists of the layers in use with it.</summary>
+    /// <summary>Raises <see cref="Room"/> to <paramref name="room"/>, and the room of the layers in use with it.</summary>
     public void MakeRoom(int room)
     {
         Room = room;
+
+        // One collider can touch every other of a layer: a wide blow over a crowd.
+        _hits.EnsureCapacity(room);
         for (var layer = 0; layer < LayerCount; layer++)
         {
-            if (_trees[layer] != null)
-            {
-                _placed[layer].EnsureCapacity(room);
-            }
+            _placed[layer]?.EnsureCapacity(room);
+            _grids[layer]?.MakeRoom(room);
         }
     }
 
-    /// <summary>
-    /// A tree grown to <see cref="Room"/> while it is still empty, by adding and removing as many
-    /// proxies: an empty tree keeps nothing of them but the room, so it is built and searched later
-    /// exactly as a new one would be.
-    /// </summary>
-    private DynamicTree<Placed> NewTree(int layer)
+    private List<PlacedCollider> NewLayer(int layer)
     {
-        _placed[layer].EnsureCapacity(Room);
-        var tree = new DynamicTree<Placed>();
-        var proxies = new int[Room];
-        var box = new AABB(Vector2.Zero, Vector2.Zero);
-        for (var i = 0; i < proxies.Length; i++)
-        {
-            proxies[i] = tree.AddProxy(ref box);
-        }
-
-        foreach (var proxy in proxies)
-        {
-            tree.RemoveProxy(proxy);
-        }
-
-        return tree;
-    }
-
-    /// <summary>Takes a collider out of its tree (switched off, left the world, no shapes).</summary>
-    public void Leave(Collider collider)
-    {
-        var shapes = collider.Shapes;
-        if (shapes.TreeLayer != ColliderShapes.NoTree)
-        {
-            _trees[shapes.TreeLayer]!.RemoveProxy(shapes.ProxyId);
-            shapes.TreeLayer = ColliderShapes.NoTree;
-        }
+        var grid = new OverlapGrid();
+        grid.MakeRoom(Room);
+        _grids[layer] = grid;
+        return new List<PlacedCollider>(Room);
     }
 
     /// <summary>Appends the touching pairs of this step to <paramref name="found"/>, each once, as trigger pairs not yet known to have begun.</summary>
     public void FindPairs(uint[] meets, List<ContactPair> found)
     {
-        TriggerLayers = _triggerLayers;
-        _found = found;
         for (var a = 0; a < LayerCount; a++)
         {
             if ((_occupied & (1u << a)) == 0)
@@ -210,53 +112,59 @@ internal sealed class OverlapPass
             {
                 var b = System.Numerics.BitOperations.TrailingZeroCount(partners);
                 partners &= partners - 1;
-                var (looker, looked) = _placed[b].Count < _placed[a].Count ? (b, a) : (a, b);
-                _tree = _trees[looked];
-                _sameLayer = a == b;
-                foreach (var placed in _placed[looker])
+                var (looker, looked) = _placed[b]!.Count < _placed[a]!.Count ? (b, a) : (a, b);
+                var grid = _grids[looked]!;
+                if ((_built & (1u << looked)) == 0)
                 {
-                    _looking = placed;
-                    _tree!.Query(_visit, ref _looking.Box);
-                    TakeHits();
+                    grid.Build(_placed[looked]!);
+                    _built |= 1u << looked;
+                }
+
+                var visitor = new Visitor { SameLayer = a == b, Hits = _hits };
+                foreach (ref readonly var placed in CollectionsMarshal.AsSpan(_placed[looker]))
+                {
+                    visitor.Looking = placed;
+                    grid.Query(in placed.Box, ref visitor);
+                    TakeHits(found);
                 }
             }
         }
-
-        _looking = default;
-        _tree = null;
-        _found = null;
     }
 
-    private bool Visit(int proxyId)
+    /// <summary>Tests each collider a grid offers against the looking one, and keeps the pairs that touch.</summary>
+    private struct Visitor : OverlapGrid.IVisitor
     {
-        var other = _tree!.GetUserData(proxyId);
+        public PlacedCollider Looking;
+        public bool SameLayer;
+        public List<(int Index, ContactPair Pair)> Hits;
 
-        // A layer that meets itself is looked up by each of its colliders: each pair is taken once.
-        if (other.Collider == _looking.Collider || (_sameLayer && other.Id < _looking.Id))
+        public void Visit(in PlacedCollider other)
         {
-            return true;
-        }
+            // A layer that meets itself is looked up by each of its colliders: each pair is taken once.
+            if (other.Collider == Looking.Collider || (SameLayer && other.Id < Looking.Id))
+            {
+                return;
+            }
 
-        if ((!_looking.IsTrigger && !other.IsTrigger) || _looking.Link == other.Link)
-        {
-            return true;
-        }
+            if ((!Looking.IsTrigger && !other.IsTrigger) || Looking.Link == other.Link)
+            {
+                return;
+            }
 
-        if (AABB.TestOverlap(ref _looking.Box, ref other.Box) && Touch(in _looking, in other))
-        {
-            var listens = _looking.Listens | other.Listens;
-            _hits.Add((other.Index, _looking.Id < other.Id
-                ? new ContactPair(_looking.Collider, other.Collider, true, false, ContactPair.KeyOf(_looking.Id, other.Id, true), listens)
-                : new ContactPair(other.Collider, _looking.Collider, true, false, ContactPair.KeyOf(other.Id, _looking.Id, true), listens)));
+            if (AABB.TestOverlap(ref Looking.Box, ref Unsafe.AsRef(in other.Box)) && Touch(in Looking, in other))
+            {
+                var listens = Looking.Listens | other.Listens;
+                Hits.Add((other.Index, Looking.Id < other.Id
+                    ? new ContactPair(Looking.Collider, other.Collider, true, false, ContactPair.KeyOf(Looking.Id, other.Id, true), listens)
+                    : new ContactPair(other.Collider, Looking.Collider, true, false, ContactPair.KeyOf(other.Id, Looking.Id, true), listens)));
+            }
         }
-
-        return true;
     }
 
     /// <summary>Appends the looking collider's pairs in the order the other sides were placed in (a handful: sorted by insertion).</summary>
-    private void TakeHits()
+    private void TakeHits(List<ContactPair> found)
     {
-        var hits = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hits);
+        var hits = CollectionsMarshal.AsSpan(_hits);
         for (var i = 1; i < hits.Length; i++)
         {
             var hit = hits[i];
@@ -271,14 +179,14 @@ internal sealed class OverlapPass
 
         foreach (var (_, pair) in hits)
         {
-            _found!.Add(pair);
+            found.Add(pair);
         }
 
         _hits.Clear();
     }
 
     /// <summary>Whether two placed colliders touch: two circles by the library's test of circles, written out; else by <see cref="Touch(ColliderShapes, ColliderShapes)"/>.</summary>
-    private static bool Touch(in Placed a, in Placed b)
+    private static bool Touch(in PlacedCollider a, in PlacedCollider b)
     {
         if (a.Radius < 0f || b.Radius < 0f)
         {

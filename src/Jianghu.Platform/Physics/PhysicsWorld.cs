@@ -403,7 +403,6 @@ public sealed class PhysicsWorld : IFixedStepPhase
             if (!link.IsOn || !Participation.TakesPart(collider))
             {
                 _searchBeforeStep |= collider.Fixtures.Mute();
-                _overlaps.Leave(collider);
                 continue;
             }
 
@@ -450,10 +449,6 @@ public sealed class PhysicsWorld : IFixedStepPhase
             if (placed && collider.Shapes.PlaceIn(collider.Link!.Frame()))
             {
                 _overlaps.Place(collider, collider.SyncedTrigger);
-            }
-            else
-            {
-                _overlaps.Leave(collider);
             }
         }
     }
@@ -548,7 +543,6 @@ public sealed class PhysicsWorld : IFixedStepPhase
 
     private void Detach(Collider collider)
     {
-        _overlaps.Leave(collider);
         if (collider.Link is not { } link)
         {
             return;

@@ -8,11 +8,17 @@ namespace Jianghu.Platform.Tests.Physics;
 /// A crowd of circles, triggers and solids on three layers, some on kinematic bodies, that jostle,
 /// jump across the field, leave and come: each step the trigger callbacks name exactly the pairs a
 /// plain distance test finds, each pair begins once, and pairs of layers that do not meet never show.
+/// A few are many times the size of the rest, some big enough to cover more cells of the search than
+/// a layer has colliders, and some jump to a corner of the field far out.
 /// </summary>
 public sealed class TriggerCrowdTests
 {
     private const int Count = 300;
     private const float Field = 16f;
+
+    // Where the far corner lies: far enough for cells to be numbered in the thousands, near enough
+    // for floats to place the circles to well under the edge the distance test leaves uncalled.
+    private const float Far = 3000f;
 
     private readonly PhysicsField _field = new();
     private readonly Random _random = new(7);
@@ -37,7 +43,7 @@ public sealed class TriggerCrowdTests
         {
             if (step % 5 == 4)
             {
-                // A few leave and as many come, so the trees shrink, reuse their places and grow.
+                // A few leave and as many come, so the layers shrink and grow.
                 for (var i = 0; i < 12; i++)
                 {
                     var gone = _members[_random.Next(_members.Count)];
@@ -58,9 +64,12 @@ public sealed class TriggerCrowdTests
             foreach (var m in _members)
             {
                 var p = m.Object.Transform.Position;
-                m.Object.Transform.Position = _random.NextDouble() < 0.05
-                    ? new Vector3(Next(0f, Field), Next(0f, Field), 0f)
-                    : p + new Vector3(Next(-0.3f, 0.3f), Next(-0.3f, 0.3f), 0f);
+                m.Object.Transform.Position = _random.NextDouble() switch
+                {
+                    < 0.02 => new Vector3(Far + Next(0f, 3f), -Far + Next(0f, 3f), 0f),
+                    < 0.05 => new Vector3(Next(0f, Field), Next(0f, Field), 0f),
+                    _ => p + new Vector3(Next(-0.3f, 0.3f), Next(-0.3f, 0.3f), 0f),
+                };
             }
 
             var (expected, ambiguous) = Touching();
@@ -89,7 +98,12 @@ public sealed class TriggerCrowdTests
         var trigger = _random.Next(2) == 0;
         var tag = (trigger ? "T" : "S") + _made++;
         RigidBodyType? body = _random.Next(3) == 0 ? RigidBodyType.Kinematic : null;
-        var radius = Next(0.3f, 0.8f);
+        var radius = _random.NextDouble() switch
+        {
+            < 0.02 => 9f,
+            < 0.05 => 4f,
+            _ => Next(0.3f, 0.8f),
+        };
         var collider = _field.Circle(tag, Next(0f, Field), Next(0f, Field), radius, trigger, body);
         collider.Layer = _random.Next(3);
         _members.Add(new Member(collider.Object, radius, collider.Layer, trigger));
