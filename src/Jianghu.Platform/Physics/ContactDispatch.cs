@@ -24,9 +24,8 @@ internal sealed class ContactDispatch(Scene scene)
     private readonly HashSet<int> _leftOut = [];
 
     // The step at which each trigger pair was last seen overlapping, both sides still taking part
-    // after the callbacks: a pair not seen at the step before begins. Pairs that ended are swept out
-    // now and then, once they are many.
-    private readonly Dictionary<ulong, int> _triggerSeen = [];
+    // after the callbacks: a pair not seen at the step before begins.
+    private readonly PairSteps _triggerSeen = new();
     private int _step;
 
     // The scene's participation version when the colliders were last found taking part, or null once
@@ -57,14 +56,7 @@ internal sealed class ContactDispatch(Scene scene)
         var overlaps = CollectionsMarshal.AsSpan(_pairs);
         foreach (ref var pair in overlaps)
         {
-            ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerSeen, pair.Key, out var known);
-            pair.Began = !known || last != _step - 1;
-            last = _step;
-        }
-
-        if (_triggerSeen.Count > 2 * overlaps.Length + 64)
-        {
-            SweepEnded();
+            pair.Began = !_triggerSeen.Seen(pair.Key, _step);
         }
 
         var head = world.ContactList;
@@ -109,18 +101,7 @@ internal sealed class ContactDispatch(Scene scene)
         var rounded = (int)BitOperations.RoundUpToPowerOf2((uint)room);
         _seen.EnsureCapacity(rounded);
         _leftOut.EnsureCapacity(rounded);
-        _triggerSeen.EnsureCapacity(2 * rounded);
-    }
-
-    private void SweepEnded()
-    {
-        foreach (var (key, last) in _triggerSeen)
-        {
-            if (last != _step)
-            {
-                _triggerSeen.Remove(key);
-            }
-        }
+        _triggerSeen.MakeRoom(rounded);
     }
 
     /// <summary>
@@ -181,7 +162,7 @@ internal sealed class ContactDispatch(Scene scene)
         {
             if (pair.IsTrigger && (_leftOut.Contains(pair.IdA) || _leftOut.Contains(pair.IdB)))
             {
-                _triggerSeen.Remove(pair.Key);
+                _triggerSeen.Forget(pair.Key);
             }
         }
     }
@@ -213,20 +194,18 @@ internal sealed class ContactDispatch(Scene scene)
     /// <summary>Calls every component of <paramref name="receiver"/>; false once either side stopped taking part.</summary>
     private bool SendTo(SceneObject receiver, Collider other, ContactKind kind, StepOverrides.Kinds heard, in ContactPair pair)
     {
-        if ((receiver.Listens & heard) == 0)
+        if ((receiver.Listens & heard) == 0 || receiver.ContactListeners is not { } listeners)
         {
             return true;
         }
 
         // Components added by a callback wait for the next step; indexing keeps the walk safe.
-        var components = receiver.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        var count = listeners.Count;
+        for (var i = 0; i < count && i < listeners.Count; i++)
         {
-            var c = components[i];
+            var c = listeners[i];
 
-            // Components that do not listen to this kind of contact (the physics components among
-            // them) have nothing to do.
+            // Components that take other kinds of contact have nothing to do with this one.
             if ((c.Listens & heard) == 0 || !c.Enabled || c.IsDestroyed || !c.Started)
             {
                 continue;

@@ -52,6 +52,12 @@ public sealed class SceneObject
     /// <summary>The callbacks that one or more of the object's components override (components are never taken off).</summary>
     internal StepOverrides.Kinds Listens { get; private set; }
 
+    /// <summary>
+    /// The components that take any contact callback, in the order they were added; null while there
+    /// are none. Contacts through a crowd walk these and no other component.
+    /// </summary>
+    internal List<Component>? ContactListeners { get; private set; }
+
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
 
@@ -251,6 +257,10 @@ public sealed class SceneObject
         component.Attach(this);
         _components.Add(component);
         Listens |= component.Listens;
+        if ((component.Listens & StepOverrides.Kinds.Contacts) != 0)
+        {
+            (ContactListeners ??= new List<Component>(1)).Add(component);
+        }
         Scene.Register(component);
         return component;
     }

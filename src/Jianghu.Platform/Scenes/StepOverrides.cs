@@ -21,6 +21,9 @@ internal static class StepOverrides
         TriggerEnter = 4,
         TriggerStay = 8,
         CollisionStay = 16,
+
+        /// <summary>Any of the contact callbacks.</summary>
+        Contacts = TriggerEnter | TriggerStay | CollisionStay,
     }
 
     public static Kinds Of(Type type) => Known.GetOrAdd(type, static t =>
