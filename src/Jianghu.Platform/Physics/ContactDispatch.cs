@@ -101,7 +101,9 @@ internal sealed class ContactDispatch(Scene scene)
         var rounded = (int)BitOperations.RoundUpToPowerOf2((uint)room);
         _seen.EnsureCapacity(rounded);
         _leftOut.EnsureCapacity(rounded);
-        _triggerSeen.MakeRoom(rounded);
+
+        // A crowd under fire makes more pairs than it has colliders: every shot in it touches a few.
+        _triggerSeen.MakeRoom(2 * rounded);
     }
 
     /// <summary>

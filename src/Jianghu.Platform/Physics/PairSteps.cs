@@ -36,6 +36,7 @@ internal sealed class PairSteps
         if (_entries.Length < size)
         {
             Rebuild(size, keepFrom: int.MinValue);
+            _spare = new Entry[size];
         }
     }
 
@@ -44,8 +45,12 @@ internal sealed class PairSteps
     {
         if (2 * (_taken + 1) > _entries.Length)
         {
-            // What was seen before the step before no longer counts.
-            Rebuild(Math.Max(_entries.Length, SizeFor(Count(step - 1) + 1)), keepFrom: step - 1);
+            // What was seen before the step before no longer counts. The table doubles only when what
+            // still counts would fill more than three eighths of it: it is rebuilt at most once every
+            // eighth of its places taken, and grows no further than a battle needs.
+            var live = Count(step - 1);
+            var size = 8L * (live + 1) > 3L * _entries.Length ? 2 * _entries.Length : _entries.Length;
+            Rebuild(size, keepFrom: step - 1);
         }
 
         ref var entry = ref Find(_entries, key);
