@@ -24,6 +24,8 @@ internal sealed class OverlapPass
 {
     private const int LayerCount = PhysicsWorld.LayerCount;
 
+    private static readonly Comparison<(int Index, ContactPair Pair)> ByIndex = static (x, y) => x.Index.CompareTo(y.Index);
+
     private readonly List<PlacedCollider>?[] _placed = new List<PlacedCollider>?[LayerCount];
     private readonly OverlapGrid?[] _grids = new OverlapGrid?[LayerCount];
 
@@ -161,22 +163,11 @@ internal sealed class OverlapPass
         }
     }
 
-    /// <summary>Appends the looking collider's pairs in the order the other sides were placed in (a handful: sorted by insertion).</summary>
+    /// <summary>Appends the looking collider's pairs in the order the other sides were placed in (each place is held by one).</summary>
     private void TakeHits(List<ContactPair> found)
     {
         var hits = CollectionsMarshal.AsSpan(_hits);
-        for (var i = 1; i < hits.Length; i++)
-        {
-            var hit = hits[i];
-            var j = i - 1;
-            for (; j >= 0 && hits[j].Index > hit.Index; j--)
-            {
-                hits[j + 1] = hits[j];
-            }
-
-            hits[j + 1] = hit;
-        }
-
+        hits.Sort(ByIndex);
         foreach (var (_, pair) in hits)
         {
             found.Add(pair);

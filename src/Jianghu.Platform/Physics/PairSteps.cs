@@ -46,11 +46,13 @@ internal sealed class PairSteps
         if (2 * (_taken + 1) > _entries.Length)
         {
             // What was seen before the step before no longer counts. The table doubles only when what
-            // still counts would fill more than three eighths of it: it is rebuilt at most once every
+            // still counts fills more than three eighths of it: it is rebuilt at most once every
             // eighth of its places taken, and grows no further than a battle needs.
-            var live = Count(step - 1);
-            var size = 8L * (live + 1) > 3L * _entries.Length ? 2 * _entries.Length : _entries.Length;
-            Rebuild(size, keepFrom: step - 1);
+            Rebuild(_entries.Length, keepFrom: step - 1);
+            if (8L * (_taken + 1) > 3L * _entries.Length)
+            {
+                Rebuild(2 * _entries.Length, keepFrom: step - 1);
+            }
         }
 
         ref var entry = ref Find(_entries, key);
@@ -93,20 +95,6 @@ internal sealed class PairSteps
 
             i = (i + 1) & mask;
         }
-    }
-
-    private int Count(int seenFrom)
-    {
-        var count = 0;
-        foreach (var entry in _entries)
-        {
-            if (entry.Step != Free && entry.Step >= seenFrom)
-            {
-                count++;
-            }
-        }
-
-        return count;
     }
 
     /// <summary>Moves the entries seen at <paramref name="keepFrom"/> or later into a table of <paramref name="size"/> places.</summary>
